@@ -60,7 +60,7 @@ public class ResourceListingOrderTests
         var read = ResourceManifest.Parse(manifest.ToJson());
 
         Assert.Equal(["categories/top", "categories/top_active"], read.Sprites.Select(s => s.Path));
-        Assert.Equal([1, 2, 3, 4], read.Sprites[0].Border);
+        Assert.Equal([1, 2, 3, 4], read.Sprites[0].Border!);
         Assert.Null(read.Sprites[1].Border);
         Assert.Equal("top", read.Sprites[0].Name);
         Assert.Throws<InvalidDataException>(() => ResourceManifest.Parse("""{"version":2,"sprites":[]}"""));
