@@ -77,6 +77,24 @@ public sealed class ManifestSprite
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int[]? Border { get; set; }
 
+    /// <summary>
+    /// Path of the PNG this sprite reads (without extension), when it shares another sprite's file;
+    /// none when the sprite has a file of its own at <see cref="Path"/>.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Source { get; set; }
+
+    /// <summary>
+    /// Whether the picture is the mirror image of its file; a mirrored sprite's pivot is given for the
+    /// mirrored picture. Lets the right girl wear the left girl's art without a second file.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool FlipX { get; set; }
+
+    /// <summary>The path of the PNG file to read: <see cref="Source"/> when set, else <see cref="Path"/>.</summary>
+    [JsonIgnore]
+    public string FilePath => Source ?? Path;
+
     /// <summary>The sprite's name: the last part of its path.</summary>
     [JsonIgnore]
     public string Name => Path[(Path.LastIndexOf('/') + 1)..];
