@@ -1,0 +1,44 @@
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Fernhollow.Engine.Injection;
+
+/// <summary>The registration kinds scenes use, over <see cref="IServiceCollection"/>.</summary>
+public static class ServiceCollectionBindings
+{
+    /// <summary>
+    /// Registers a given instance as the one shared instance of <typeparamref name="T"/> and of every
+    /// interface that <typeparamref name="T"/> implements.
+    /// </summary>
+    public static IServiceCollection BindInstance<T>(this IServiceCollection services, T instance)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(instance);
+        services.AddSingleton(instance);
+        foreach (var contract in typeof(T).GetInterfaces())
+        {
+            services.AddSingleton(contract, instance);
+        }
+
+        return services;
+    }
+
+    /// <summary>
+    /// Registers <typeparamref name="T"/> to be created once, on first need, with its constructor
+    /// arguments from the container, and handed to every later request.
+    /// </summary>
+    public static IServiceCollection BindSingle<T>(this IServiceCollection services)
+        where T : class => services.AddSingleton<T>();
+
+    /// <summary>
+    /// Registers <typeparamref name="T"/> to be created once with its constructor arguments from the
+    /// container plus the given extra arguments (matched by type).
+    /// </summary>
+    public static IServiceCollection BindSingle<T>(this IServiceCollection services, params object[] extraArguments)
+        where T : class =>
+        services.AddSingleton(provider => ActivatorUtilities.CreateInstance<T>(provider, extraArguments));
+
+    /// <summary>Registers a given object under a text id: requests for <typeparamref name="T"/> with that id get this very object.</summary>
+    public static IServiceCollection BindKeyed<T>(this IServiceCollection services, string id, T instance)
+        where T : class => services.AddKeyedSingleton(id, instance);
+}

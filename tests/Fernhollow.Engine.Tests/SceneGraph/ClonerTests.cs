@@ -1,0 +1,73 @@
+using Fernhollow.Engine.Injection;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Time;
+
+namespace Fernhollow.Engine.Tests.SceneGraph;
+
+public class ClonerTests
+{
+    private sealed class Holder : Component
+    {
+        public SceneObject? inner;
+        public Holder? self;
+        public SceneObject? outside;
+        public List<SceneObject> list = [];
+        public string[] names = [];
+        [SceneField]
+        private int _authored;
+        private int _runtime;
+        [Inject]
+        private readonly object? _service = null;
+
+        public event Action? Poked;
+
+        public int Authored { get => _authored; set => _authored = value; }
+
+        public int Runtime { get => _runtime; set => _runtime = value; }
+
+        public object? Service => _service;
+
+        public bool HasPokeHandlers => Poked is not null;
+
+        public void Poke() => Poked?.Invoke();
+    }
+
+    [Fact]
+    public void A_copy_redirects_inner_references_keeps_outer_ones_and_copies_only_authored_state()
+    {
+        var scene = new Scene("S", new FrameClock());
+        var outside = scene.Root.CreateChild("Outside");
+        var template = scene.Root.CreateChild("Template", withRect: true);
+        template.RectTransform!.SizeDelta = new System.Numerics.Vector2(40, 20);
+        var inner = template.CreateChild("Inner");
+        inner.SetActive(false);
+        var holder = template.AddComponent<Holder>();
+        holder.inner = inner;
+        holder.self = holder;
+        holder.outside = outside;
+        holder.list = [inner, outside];
+        holder.names = ["a", "b"];
+        holder.Authored = 7;
+        holder.Runtime = 9;
+        holder.Poked += () => { };
+
+        var copy = template.Instantiate(scene.Root);
+        var copied = copy.GetComponent<Holder>()!;
+
+        Assert.NotSame(holder, copied);
+        Assert.Same(copy.FindChild("Inner"), copied.inner);
+        Assert.False(copied.inner!.ActiveSelf);
+        Assert.Same(copied, copied.self);
+        Assert.Same(outside, copied.outside);
+        Assert.Equal([copied.inner, outside], copied.list);
+        Assert.NotSame(holder.list, copied.list);
+        Assert.Equal(["a", "b"], copied.names);
+        Assert.NotSame(holder.names, copied.names);
+        Assert.Equal(7, copied.Authored);
+        Assert.Equal(0, copied.Runtime);
+        Assert.False(copied.HasPokeHandlers);
+        Assert.Equal(new System.Numerics.Vector2(40, 20), copy.RectTransform!.SizeDelta);
+        Assert.Same(scene.Root, copy.Parent);
+        Assert.Equal("Template", copy.Name);
+    }
+}
