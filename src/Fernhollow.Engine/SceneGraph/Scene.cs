@@ -53,9 +53,15 @@ public sealed class Scene
     /// <summary>Runs one frame's <c>Start</c> and <c>Update</c> calls.</summary>
     public void RunUpdate()
     {
-        Lifecycle.RunPendingStarts();
-        Lifecycle.RunUpdates();
+        RunStarts();
+        RunUpdates();
     }
+
+    /// <summary>Runs <c>Start</c> on components that are active for their first frame (before input is dispatched).</summary>
+    public void RunStarts() => Lifecycle.RunPendingStarts();
+
+    /// <summary>Runs one frame's <c>Update</c> calls.</summary>
+    public void RunUpdates() => Lifecycle.RunUpdates();
 
     /// <summary>Steps the routines once; called after <see cref="RunUpdate"/>.</summary>
     public void RunRoutines() => Routines.Step();

@@ -1,0 +1,11 @@
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.SceneGraph;
+
+namespace Fernhollow.Engine.Hosting;
+
+/// <summary>Turns one frame's raw input into keyboard state and pointer events delivered to a scene.</summary>
+public interface IInputRouter : IKeyboard
+{
+    /// <summary>Takes the frame's sample: updates the keyboard, then hit-tests and dispatches pointer events.</summary>
+    void Process(Scene scene, InputSample sample, ScreenLayout layout);
+}

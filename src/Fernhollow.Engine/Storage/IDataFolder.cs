@@ -1,0 +1,24 @@
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>
+/// The application's persistent data folder. Paths given to it must lie inside it: a path that leads
+/// elsewhere (through "..", an absolute path, a link) is refused before anything is read or written.
+/// </summary>
+public interface IDataFolder
+{
+    /// <summary>The folder's full path.</summary>
+    string Path { get; }
+
+    /// <summary>Writes all bytes of a file, creating or replacing it; the file is written aside and renamed into place.</summary>
+    /// <exception cref="IOException">The file could not be written (disk full, no access); an older file stays as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
+    void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>Whether a file exists (false for paths outside the folder).</summary>
+    bool Exists(string path);
+
+    /// <summary>Reads all bytes of a file on a worker; the await resumes on the main thread.</summary>
+    /// <exception cref="IOException">The file could not be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
+    Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default);
+}
