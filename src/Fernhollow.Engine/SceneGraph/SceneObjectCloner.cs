@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Fernhollow.Engine.Injection;
 
 namespace Fernhollow.Engine.SceneGraph;
 
 /// <summary>
 /// Copies a template object and everything below it. Each component of the copy is a new instance
-/// whose fields (properties' backing fields included) are copied from the template, except events and
-/// fields marked <see cref="RuntimeStateAttribute"/>, which start as the constructor leaves them, and
-/// the engine's own lifecycle state. References to objects, transforms and components inside the
+/// whose fields (properties' backing fields included) are copied from the template, except events,
+/// read-only fields (constructor state, such as an event object of listeners) and fields marked
+/// <see cref="RuntimeStateAttribute"/>, which start as the constructor leaves them, and the engine's own
+/// lifecycle state. Injected fields are copied even when read-only, so a copy has its collaborators. References to objects, transforms and components inside the
 /// template are redirected to their copies; lists, arrays, dictionaries and sets are copied, not shared.
 /// </summary>
 public static class SceneObjectCloner
@@ -150,10 +152,13 @@ public static class SceneObjectCloner
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsDefined(typeof(RuntimeStateAttribute), true))
+                var injected = f.IsDefined(typeof(InjectAttribute), true);
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsDefined(typeof(RuntimeStateAttribute), true) || (f.IsInitOnly && !injected))
                 {
-                    fields.Add(f);
+                    continue;
                 }
+
+                fields.Add(f);
             }
         }
 

@@ -21,7 +21,11 @@ public class ClonerTests
         [Inject]
         private readonly object? _service = null;
 
+        private readonly List<int> _fresh = [];
+
         public event Action? Poked;
+
+        public List<int> Fresh => _fresh;
 
         public int Authored { get => _authored; set => _authored = value; }
 
@@ -57,6 +61,7 @@ public class ClonerTests
         holder.set.Add(inner);
         holder.Runtime = 9;
         holder.Poked += () => { };
+        holder.Fresh.Add(1);
 
         var copy = template.Instantiate(scene.Root);
         var copied = copy.GetComponent<Holder>()!;
@@ -78,6 +83,7 @@ public class ClonerTests
         Assert.DoesNotContain(inner, copied.set);
         Assert.Equal(0, copied.Runtime);
         Assert.False(copied.HasPokeHandlers);
+        Assert.Empty(copied.Fresh);
         Assert.Equal(new System.Numerics.Vector2(40, 20), copy.RectTransform!.SizeDelta);
         Assert.Same(scene.Root, copy.Parent);
         Assert.Equal("Template", copy.Name);
