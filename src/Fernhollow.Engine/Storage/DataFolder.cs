@@ -74,10 +74,20 @@ public sealed class DataFolder : IDataFolder
     }
 
     /// <inheritdoc />
-    public async Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default)
+    public Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default)
     {
-        var full = Resolve(path);
-        return await _work.Run(() => _files.ReadAllBytes(full), cancellation);
+        string full;
+        try
+        {
+            full = Resolve(path);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return Task.FromException<byte[]>(e);
+        }
+
+        // The caller's await resumes on the context it runs on: in game code, the main thread's next pump.
+        return _work.Run(() => _files.ReadAllBytes(full), cancellation);
     }
 
     private void TryDelete(string path)
