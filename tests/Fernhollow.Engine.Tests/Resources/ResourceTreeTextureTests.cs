@@ -188,6 +188,57 @@ public class ResourceTreeTextureTests
         Assert.True(fixture.Tree.IsUploaded(again));
     }
 
+    [Fact]
+    public void A_time_budget_ends_a_frame_s_uploads_once_spent()
+    {
+        var time = new SteppingTime(TimeSpan.FromMilliseconds(3));
+        var options = _small with { MaxStripsPerFrame = 100, MaxUploadTimePerFrame = TimeSpan.FromMilliseconds(5), UploadTiming = time };
+        var fixture = new ResourceTreeFixture(new FixtureTree().Sprite("a/one", 36, 40), options);
+        _ = fixture.Tree.Load("a/one")!.Texture;
+        fixture.Work.CompleteAll();
+
+        fixture.Tree.Step();
+
+        // Every reading of the clock moves it 3 ms: the page and one strip fit into 5 ms, a second strip does not.
+        Assert.Single(fixture.Device.Uploads);
+    }
+
+    [Fact]
+    public void A_tree_written_to_a_folder_reads_its_files_from_disk_and_refuses_paths_out_of_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("fh-tree-").FullName;
+        try
+        {
+            var files = new FixtureTree().Sprite("ui/button", 6, 4).WriteTo(Path.Combine(folder, "Resources"));
+            File.WriteAllText(Path.Combine(folder, "outside.png"), "no");
+            var device = new StandInGraphicsDevice();
+            var work = new Testing.Threading.ManualBackgroundWork();
+            var tree = new ResourceTree(files, device, new DecodingTextureLoader(files, new FixtureImageCodec()), work, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+
+            var set = tree.MakeResident(["ui"]);
+            work.CompleteAll();
+            tree.Step();
+
+            Assert.True(set.IsComplete);
+            Assert.True(tree.IsUploaded(set.Sprites[0]));
+            Assert.False(files.Exists("../outside.png"));
+            Assert.Throws<FileNotFoundException>(() => files.ReadAllBytes("../outside.png"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class SteppingTime(TimeSpan step) : TimeProvider
+    {
+        private long _ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => _ticks += step.Ticks;
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static ITexture DrawAndForget(ResourceTreeFixture fixture, string path)
     {
