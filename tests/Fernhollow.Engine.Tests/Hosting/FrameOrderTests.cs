@@ -73,6 +73,7 @@ public class FrameOrderTests
         private ITweenRunner? _tweens;
         private ResourceTree? _resources;
         private float _value;
+        private Sprite? _dot;
 
         public List<string> Log { get; set; } = [];
 
@@ -86,7 +87,9 @@ public class FrameOrderTests
 
         public void Initialize()
         {
-            _ = _resources!.Load("ui/dot")!.Texture;
+            // Held, as a renderer would hold it: the activation's unload may collect what nothing holds.
+            _dot = _resources!.Load("ui/dot")!;
+            _ = _dot.Texture;
             var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             _ = Resume(gate.Task);
             gate.SetResult();

@@ -189,6 +189,34 @@ public class ResourceTreeTextureTests
     }
 
     [Fact]
+    public void An_unload_lets_go_of_the_last_prefetch_but_keeps_what_a_resident_set_holds()
+    {
+        var tree = new FixtureTree().Sprite("a/prefetched", 100, 100).Sprite("b/resident", 100, 100);
+        var fixture = new ResourceTreeFixture(tree, _small);
+        fixture.Tree.Prefetch("a");
+        var set = fixture.Tree.MakeResident(["b"]);
+        fixture.SettleFrames();
+        Assert.Equal(2, fixture.Tree.ResidentPageCount);
+
+        fixture.Tree.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        fixture.Tree.Step();
+
+        Assert.Equal(1, fixture.Tree.ResidentPageCount);
+        Assert.True(FirstIsReady(set));
+
+        set.Release();
+        fixture.Tree.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        fixture.Tree.Step();
+        Assert.Equal(0, fixture.Tree.ResidentPageCount);
+    }
+
+    [Fact]
     public void A_time_budget_ends_a_frame_s_uploads_once_spent()
     {
         var time = new SteppingTime(TimeSpan.FromMilliseconds(3));
@@ -238,6 +266,10 @@ public class ResourceTreeTextureTests
 
         public override long GetTimestamp() => _ticks += step.Ticks;
     }
+
+    // Reading a sprite in a method of its own keeps the test's frame from holding it (debug builds keep temporaries alive).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool FirstIsReady(ResidencySet set) => set.Sprites[0].Texture.IsReady;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static ITexture DrawAndForget(ResourceTreeFixture fixture, string path)
