@@ -29,6 +29,16 @@ internal sealed class ResourceTreeFixture
 
     public IEnumerable<string> SpriteFileReads => Files.Reads.Where(r => r != ResourceManifest.FileName);
 
+    /// <summary>Asks for an unload, runs a full collection (as the background one would) and steps a frame to finish it.</summary>
+    public void UnloadAndCollect()
+    {
+        Tree.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Tree.Step();
+    }
+
     /// <summary>Completes the decoding work, then runs frames until nothing is pending.</summary>
     public int SettleFrames(int maxFrames = 100)
     {

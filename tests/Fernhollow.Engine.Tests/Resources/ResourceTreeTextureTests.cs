@@ -172,11 +172,7 @@ public class ResourceTreeTextureTests
         fixture.SettleFrames();
         Assert.Equal(2, fixture.Tree.ResidentPageCount);
 
-        fixture.Tree.UnloadUnused();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        fixture.Tree.Step();
+        fixture.UnloadAndCollect();
 
         Assert.Equal(1, fixture.Tree.ResidentPageCount);
         Assert.True(kept.Texture.IsReady);
@@ -198,21 +194,13 @@ public class ResourceTreeTextureTests
         fixture.SettleFrames();
         Assert.Equal(2, fixture.Tree.ResidentPageCount);
 
-        fixture.Tree.UnloadUnused();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        fixture.Tree.Step();
+        fixture.UnloadAndCollect();
 
         Assert.Equal(1, fixture.Tree.ResidentPageCount);
         Assert.True(FirstIsReady(set));
 
         set.Release();
-        fixture.Tree.UnloadUnused();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        fixture.Tree.Step();
+        fixture.UnloadAndCollect();
         Assert.Equal(0, fixture.Tree.ResidentPageCount);
     }
 
