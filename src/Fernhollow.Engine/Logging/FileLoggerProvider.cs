@@ -31,14 +31,21 @@ public sealed class FileLoggerProvider : ILoggerProvider
         ArgumentNullException.ThrowIfNull(dataFolderPath);
         _timestamp = timestamp;
         FilePath = Path.Combine(dataFolderPath, FileName);
-        var existing = new FileInfo(FilePath);
-        if (existing.Exists && existing.Length > MaxBytes)
+        try
         {
-            File.Move(FilePath, Path.Combine(dataFolderPath, OldFileName), overwrite: true);
-        }
+            var existing = new FileInfo(FilePath);
+            if (existing.Exists && existing.Length > MaxBytes)
+            {
+                File.Move(FilePath, Path.Combine(dataFolderPath, OldFileName), overwrite: true);
+            }
 
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"The log {FilePath} cannot be opened: {e.Message}", e);
+        }
     }
 
     /// <summary>The log file's full path.</summary>

@@ -57,7 +57,7 @@ internal sealed class AtlasAllocator
         foreach (var page in _pages.ToArray())
         {
             page.Regions.RemoveAll(r => r.State == RegionState.Released);
-            if (page.Regions.Count == 0 && (page.Texture.DeviceTexture is not null || page.Dedicated))
+            if (page.Regions.Count == 0)
             {
                 page.Release();
                 if (page.Dedicated)

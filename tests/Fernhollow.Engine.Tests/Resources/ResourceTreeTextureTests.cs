@@ -205,6 +205,25 @@ public class ResourceTreeTextureTests
     }
 
     [Fact]
+    public void A_sprite_dropped_before_its_pixels_arrived_gives_its_place_back_and_uploads_nothing()
+    {
+        var fixture = new ResourceTreeFixture(new FixtureTree().Sprite("a/gone", 100, 100).Sprite("a/next", 100, 100), _small);
+        TouchAndForget(fixture, "a/gone");
+
+        fixture.UnloadAndCollect();
+        fixture.Work.CompleteAll();
+        var next = fixture.Tree.Load("a/next")!;
+        _ = next.Texture;
+        fixture.SettleFrames();
+
+        Assert.Equal(new PixelRect(2, 2, 100, 100), next.Rect);
+        Assert.Equal("atlas-0", next.Texture.Name);
+        Assert.Single(fixture.Device.Textures);
+        Assert.All(fixture.Device.Uploads, u => Assert.Equal(0, u.Area.X));
+        Assert.Equal(104, fixture.Device.Uploads.Sum(u => u.Area.Height));
+    }
+
+    [Fact]
     public void A_time_budget_ends_a_frame_s_uploads_once_spent()
     {
         var time = new SteppingTime(TimeSpan.FromMilliseconds(3));
@@ -258,6 +277,9 @@ public class ResourceTreeTextureTests
     // Reading a sprite in a method of its own keeps the test's frame from holding it (debug builds keep temporaries alive).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static bool FirstIsReady(ResidencySet set) => set.Sprites[0].Texture.IsReady;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void TouchAndForget(ResourceTreeFixture fixture, string path) => _ = fixture.Tree.Load(path)!.Texture;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static ITexture DrawAndForget(ResourceTreeFixture fixture, string path)
