@@ -1,0 +1,208 @@
+using System.Numerics;
+using Fernhollow.Engine.Effects;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.SceneGraph;
+
+namespace Fernhollow.Engine.UI;
+
+/// <summary>
+/// The drawing order of one root canvas for one viewport size, used both to draw it and to hit-test it
+/// (the topmost graphic is the last drawn). Within a draw group (the canvas, or an object with a
+/// <see cref="DrawGroup"/> or a nested <see cref="Canvas"/>): the group's images and particle effects in
+/// hierarchy order, then its labels, then its nested groups in hierarchy order.
+/// </summary>
+internal sealed class CanvasDrawList
+{
+    private readonly List<UiEntry> _entries = [];
+    private readonly Stack<List<UiEntry>> _spareLists = new();
+    private readonly Stack<List<NestedGroup>> _spareGroups = new();
+    private Matrix3x2 _toViewport;
+
+    public IReadOnlyList<UiEntry> Entries => _entries;
+
+    public Canvas? Canvas { get; private set; }
+
+    public Matrix3x2 ToViewport => _toViewport;
+
+    public void Build(Canvas canvas, Vector2 viewportSize)
+    {
+        Canvas = canvas;
+        _entries.Clear();
+        _toViewport = CanvasSpace.ToViewport(viewportSize);
+        var rootState = new GroupState(Matrix3x2.Identity, null, 1f, true, true);
+        BuildGroup(canvas.SceneObject, rootState, isCanvasRoot: true);
+    }
+
+    public void Draw(UiPainter painter)
+    {
+        foreach (var e in _entries)
+        {
+            painter.Batcher.SetClip(e.Clip);
+            switch (e.Drawable)
+            {
+                case Graphic g:
+                    g.Paint(painter, e.ToCanvas * _toViewport, g.DrawColor(e.Alpha, e.Interactable));
+                    break;
+                case ParticleEffect p:
+                    p.DrawInto(painter.Batcher, e.ToCanvas * _toViewport, e.Alpha, painter.White);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        painter.Batcher.SetClip(null);
+    }
+
+    /// <summary>The topmost pointer target under a point of the design canvas, or none.</summary>
+    public Graphic? HitTest(Vector2 canvasPoint)
+    {
+        var pixel = Vector2.Transform(canvasPoint, _toViewport);
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Drawable is not Graphic { PointerTarget: true } g || !e.BlocksPointer)
+            {
+                continue;
+            }
+
+            if (e.Clip is { } clip && (pixel.X < clip.X || pixel.X > clip.Right || pixel.Y < clip.Y || pixel.Y > clip.Bottom))
+            {
+                continue;
+            }
+
+            if (Matrix3x2.Invert(e.ToCanvas, out var toLocal) && g.RectTransform.Rect.Contains(Vector2.Transform(canvasPoint, toLocal)))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    private void BuildGroup(SceneObject groupRoot, GroupState state, bool isCanvasRoot)
+    {
+        var images = Rent();
+        var labels = Rent();
+        var nested = _spareGroups.Count > 0 ? _spareGroups.Pop() : [];
+        Visit(groupRoot, state, isGroupRoot: true, isCanvasRoot, images, labels, nested);
+        _entries.AddRange(images);
+        _entries.AddRange(labels);
+        Return(images);
+        Return(labels);
+        foreach (var group in nested)
+        {
+            BuildGroup(group.Root, group.State, isCanvasRoot: false);
+        }
+
+        nested.Clear();
+        _spareGroups.Push(nested);
+    }
+
+    private void Visit(SceneObject obj, GroupState parent, bool isGroupRoot, bool isCanvasRoot, List<UiEntry> images, List<UiEntry> labels, List<NestedGroup> nested)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        if (!isGroupRoot && StartsGroup(obj))
+        {
+            nested.Add(new NestedGroup(obj, parent));
+            return;
+        }
+
+        var toCanvas = (isCanvasRoot ? CanvasSpace.RootMatrix(obj.Transform) : obj.Transform.LocalMatrix.To2D()) * parent.ToCanvas;
+        var state = parent with { ToCanvas = toCanvas };
+        foreach (var c in obj.Components)
+        {
+            if (c is CanvasGroup { Enabled: true } group)
+            {
+                state = state with
+                {
+                    Alpha = state.Alpha * group.Alpha,
+                    Interactable = state.Interactable && group.Interactable,
+                    BlocksPointer = state.BlocksPointer && group.BlocksPointer,
+                };
+            }
+            else if (c is RectMask { Enabled: true } && obj.RectTransform is { } rt)
+            {
+                state = state with { Clip = Intersect(state.Clip, PixelBounds(rt.Rect, toCanvas * _toViewport)) };
+            }
+        }
+
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case Graphic { Enabled: true } g when obj.RectTransform is not null:
+                    (g.IsText ? labels : images).Add(new UiEntry(g, toCanvas, state.Clip, state.Alpha, state.Interactable, state.BlocksPointer));
+                    break;
+                case ParticleEffect { Enabled: true } p:
+                    images.Add(new UiEntry(p, parent.ToCanvas, state.Clip, state.Alpha, state.Interactable, false));
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            Visit(child.SceneObject, state, isGroupRoot: false, isCanvasRoot: false, images, labels, nested);
+        }
+    }
+
+    private static bool StartsGroup(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is DrawGroup { Enabled: true } or Canvas { Enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static PixelRect PixelBounds(Rect local, Matrix3x2 toPixels)
+    {
+        ReadOnlySpan<Vector2> corners =
+        [
+            Vector2.Transform(local.Min, toPixels),
+            Vector2.Transform(local.Max, toPixels),
+            Vector2.Transform(new Vector2(local.X, local.YMax), toPixels),
+            Vector2.Transform(new Vector2(local.XMax, local.Y), toPixels),
+        ];
+        var r = Rect.FromPoints(corners);
+        var x0 = (int)MathF.Round(r.X);
+        var y0 = (int)MathF.Round(r.Y);
+        return new PixelRect(x0, y0, (int)MathF.Round(r.XMax) - x0, (int)MathF.Round(r.YMax) - y0);
+    }
+
+    private static PixelRect Intersect(PixelRect? outer, PixelRect inner)
+    {
+        if (outer is not { } o)
+        {
+            return inner;
+        }
+
+        var x0 = Math.Max(o.X, inner.X);
+        var y0 = Math.Max(o.Y, inner.Y);
+        var x1 = Math.Min(o.Right, inner.Right);
+        var y1 = Math.Min(o.Bottom, inner.Bottom);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private List<UiEntry> Rent() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
+
+    private void Return(List<UiEntry> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
+
+    private readonly record struct GroupState(Matrix3x2 ToCanvas, PixelRect? Clip, float Alpha, bool Interactable, bool BlocksPointer);
+
+    private readonly record struct NestedGroup(SceneObject Root, GroupState State);
+}
