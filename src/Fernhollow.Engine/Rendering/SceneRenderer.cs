@@ -113,9 +113,9 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
             Vector2.Transform(new Vector2(local.XMax, local.Y), toViewport) + offset,
         ];
         var r = Rect.FromPoints(corners);
-        var x = (int)MathF.Floor(r.X);
-        var y = (int)MathF.Floor(r.Y);
-        return new PixelRect(x, y, (int)MathF.Ceiling(r.XMax) - x, (int)MathF.Ceiling(r.YMax) - y);
+        var x = (int)MathF.Round(r.X);
+        var y = (int)MathF.Round(r.Y);
+        return new PixelRect(x, y, (int)MathF.Round(r.XMax) - x, (int)MathF.Round(r.YMax) - y);
     }
 
     private UiPainter Painter(IDrawPass pass, Vector2 size) => new(new DrawBatcher(pass) { ViewportSize = size }, White(), _fonts);

@@ -46,10 +46,15 @@ internal static class CanvasSpace
         return m * RootMatrix(canvas.Transform);
     }
 
-    /// <summary>Maps the design canvas onto a viewport of a size in pixels (y down, origin at its top-left).</summary>
+    /// <summary>
+    /// Maps the design canvas onto a viewport of a size in pixels (y down, origin at its top-left), edge to
+    /// edge: a letterboxed viewport is 16:9 to the nearest pixel, and a gap of a fraction of a pixel at its
+    /// sides would show as a seam.
+    /// </summary>
     public static Matrix3x2 ToViewport(Vector2 viewportSize)
     {
-        var s = viewportSize.Y / Hosting.ScreenLayout.DesignCanvas.Y;
-        return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(viewportSize.X / 2f, viewportSize.Y / 2f);
+        var design = Hosting.ScreenLayout.DesignCanvas;
+        return Matrix3x2.CreateScale(viewportSize.X / design.X, -viewportSize.Y / design.Y)
+            * Matrix3x2.CreateTranslation(viewportSize.X / 2f, viewportSize.Y / 2f);
     }
 }

@@ -109,6 +109,13 @@ internal sealed class DrawingFixture
         return image.SceneObject.AddComponent<Button>();
     }
 
+    /// <summary>Where an unrotated quad lands in viewport pixels: left, top, width, height (rounded to hundredths).</summary>
+    public static (float X, float Y, float W, float H) Placed(SpriteDraw d)
+    {
+        static float R(float v) => MathF.Round(v * 100f) / 100f;
+        return (R(d.Position.X - (d.Origin.X * d.Scale.X)), R(d.Position.Y - (d.Origin.Y * d.Scale.Y)), R(d.Source.Width * d.Scale.X), R(d.Source.Height * d.Scale.Y));
+    }
+
     /// <summary>Draws one frame to the window and returns its passes.</summary>
     public IReadOnlyList<RecordedPass> Draw()
     {
