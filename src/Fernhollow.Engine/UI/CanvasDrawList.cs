@@ -138,6 +138,10 @@ internal sealed class CanvasDrawList
                 case Graphic { Enabled: true } g when obj.RectTransform is not null:
                     (g.IsText ? labels : images).Add(new UiEntry(g, toCanvas, state.Clip, state.Alpha, state.Interactable, state.BlocksPointer));
                     break;
+                case Button button:
+                    // Binds a button to its default target before the target is painted with its tint.
+                    _ = button.TargetGraphic;
+                    break;
                 case ParticleEffect { Enabled: true } p:
                     images.Add(new UiEntry(p, parent.ToCanvas, state.Clip, state.Alpha, state.Interactable, false));
                     break;
