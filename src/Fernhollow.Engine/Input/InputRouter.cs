@@ -240,8 +240,10 @@ public sealed class InputRouter : IInputRouter
     private static bool Has<T>(SceneObject obj)
         where T : class
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is T && c.IsActiveAndEnabled)
             {
                 return true;

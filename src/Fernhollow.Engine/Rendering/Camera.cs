@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.SceneGraph;
 
@@ -9,7 +10,7 @@ namespace Fernhollow.Engine.Rendering;
 /// <see cref="OrthographicSize"/> world units high above and below its centre, letterboxed into its
 /// target: the window (no <see cref="TargetTexture"/>) or a render target.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IDumpable
 {
     private ICameraRenderer? _renderer;
 
@@ -41,8 +42,12 @@ public sealed class Camera : Component
         renderer.Render(this);
     }
 
-    /// <summary>World units per pixel of a viewport this many pixels high.</summary>
-    public float WorldUnitsPerPixel(float viewportHeight) => 2f * OrthographicSize / viewportHeight;
+    /// <inheritdoc />
+    public void DescribeTo(DumpEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        entry.CameraSize = OrthographicSize;
+    }
 
     /// <summary>
     /// Maps world space (y up) to the pixels of a viewport of a size (y down, origin at its top-left):

@@ -18,9 +18,6 @@ internal sealed class DrawBatcher
         _pass = pass;
     }
 
-    /// <summary>The size of the pass's viewport in pixels.</summary>
-    public Vector2 ViewportSize { get; init; }
-
     public void SetClip(PixelRect? clip)
     {
         if (clip != _clip)

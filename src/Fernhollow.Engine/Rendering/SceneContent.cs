@@ -88,8 +88,10 @@ internal sealed class SceneContent
         }
 
         var startsCanvas = false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (!c.Enabled)
             {
                 continue;
@@ -125,8 +127,10 @@ internal sealed class SceneContent
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             Visit(child.SceneObject, insideCanvas || startsCanvas);
         }
     }

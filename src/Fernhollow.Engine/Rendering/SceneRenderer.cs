@@ -51,7 +51,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         var cameras = _content.ScreenCameras();
         var size = new Vector2(viewport.Width, viewport.Height);
         using var pass = _device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
-        var painter = Painter(pass, size);
+        var painter = Painter(pass);
         foreach (var camera in cameras)
         {
             DrawCamera(painter, camera, size);
@@ -73,7 +73,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         var viewport = ScreenLayout.ForWindow(target.Width, target.Height).Viewport;
         var size = new Vector2(viewport.Width, viewport.Height);
         using var pass = _device.BeginPass(target, viewport, camera.BackgroundColor);
-        DrawCamera(Painter(pass, size), camera, size);
+        DrawCamera(Painter(pass), camera, size);
     }
 
     /// <inheritdoc />
@@ -118,7 +118,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         return new PixelRect(x, y, (int)MathF.Round(r.XMax) - x, (int)MathF.Round(r.YMax) - y);
     }
 
-    private UiPainter Painter(IDrawPass pass, Vector2 size) => new(new DrawBatcher(pass) { ViewportSize = size }, White(), _fonts);
+    private UiPainter Painter(IDrawPass pass) => new(new DrawBatcher(pass), White(), _fonts);
 
     private void DrawCamera(UiPainter painter, Camera camera, Vector2 size)
     {

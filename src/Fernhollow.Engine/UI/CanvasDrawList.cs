@@ -114,8 +114,10 @@ internal sealed class CanvasDrawList
 
         var toCanvas = (isCanvasRoot ? CanvasSpace.RootMatrix(obj.Transform) : obj.Transform.LocalMatrix.To2D()) * parent.ToCanvas;
         var state = parent with { ToCanvas = toCanvas };
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is CanvasGroup { Enabled: true } group)
             {
                 state = state with
@@ -131,8 +133,9 @@ internal sealed class CanvasDrawList
             }
         }
 
-        foreach (var c in obj.Components)
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             switch (c)
             {
                 case Graphic { Enabled: true } g when obj.RectTransform is not null:
@@ -150,16 +153,20 @@ internal sealed class CanvasDrawList
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             Visit(child.SceneObject, state, isGroupRoot: false, isCanvasRoot: false, images, labels, nested);
         }
     }
 
     private static bool StartsGroup(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is DrawGroup { Enabled: true } or Canvas { Enabled: true })
             {
                 return true;

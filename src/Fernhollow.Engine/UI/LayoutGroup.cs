@@ -25,8 +25,10 @@ public abstract class LayoutGroup : Component
     internal static List<RectTransform> PlacedChildren(RectTransform group)
     {
         var result = new List<RectTransform>(group.ChildCount);
-        foreach (var child in group.Children)
+        var children = group.Children;
+        for (var k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             if (child is RectTransform rt && child.SceneObject.ActiveSelf
                 && child.SceneObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true })
             {

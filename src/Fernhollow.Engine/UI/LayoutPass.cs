@@ -67,8 +67,10 @@ internal sealed class LayoutPass(IFontMetrics fonts)
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             if (child.SceneObject.ActiveSelf)
             {
                 Visit(child.SceneObject);
