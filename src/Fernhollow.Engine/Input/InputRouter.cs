@@ -244,7 +244,7 @@ public sealed class InputRouter : IInputRouter
         for (var ci = 0; ci < components.Count; ci++)
         {
             var c = components[ci];
-            if (c is T && c.IsActiveAndEnabled)
+            if (c is T && c.IsActiveAndEnabled && !c.IsDestroyed)
             {
                 return true;
             }
@@ -256,14 +256,15 @@ public sealed class InputRouter : IInputRouter
     private static void Send<T>(SceneObject target, Action<T> call)
         where T : class
     {
-        if (!target.ActiveInHierarchy)
+        // The press may have outlived its object (a window closed, a scene replaced).
+        if (!target.ActiveInHierarchy || !target.IsAlive || target.Scene is null)
         {
             return;
         }
 
         foreach (var c in target.Components.ToArray())
         {
-            if (c is T handler && c.IsActiveAndEnabled)
+            if (c is T handler && c.IsActiveAndEnabled && !c.IsDestroyed)
             {
                 call(handler);
             }

@@ -15,10 +15,15 @@ public sealed class Label : Graphic, IDumpable
     private readonly List<string> _lines = [];
     private (string Text, float Size, FontStyle Style, Vector2 Box, bool Wrap, bool Shrink, float Min, IFontMetrics? Metrics) _laidOut;
     private float _fittedSize;
+    [SceneField]
+    private string _text = "";
 
-    /// <summary>The text shown.</summary>
-    [field: SceneField]
-    public string Text { get; set; } = "";
+    /// <summary>The text shown; none is treated as empty.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
 
     /// <summary>The font size in canvas units (the height of a line is 1.25 times it for the game's fonts).</summary>
     [field: SceneField]

@@ -264,6 +264,20 @@ public class PointerDispatchTests
         Assert.Equal(["down Vanishing"], _log);
     }
 
+    [Fact]
+    public void An_object_destroyed_between_press_and_release_gets_no_up()
+    {
+        var recorder = Record(DrawingFixture.AddImage(_canvas.SceneObject, "Tile", 100, 100).SceneObject);
+        _f.Scene.Start();
+
+        _f.Pointer(Vector2.Zero, down: true);
+        recorder.SceneObject.Destroy();
+        _f.Step();
+        _f.Pointer(Vector2.Zero, down: false);
+
+        Assert.Equal(["down Tile"], _log);
+    }
+
     private (ScrollRect Scroll, SceneObject Content) ScrollView()
     {
         var viewport = DrawingFixture.AddImage(_canvas.SceneObject, "Viewport", 400, 400).SceneObject;
