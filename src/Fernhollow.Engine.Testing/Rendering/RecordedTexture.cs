@@ -28,6 +28,9 @@ public class RecordedTexture : ITexture
     /// <summary>How many times pixels were uploaded into it.</summary>
     public int Uploads { get; internal set; }
 
+    /// <summary>The uploaded pixels (RGBA, top row first) when the device keeps them, else none.</summary>
+    public byte[]? Pixels { get; internal set; }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -18,6 +18,9 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     /// <inheritdoc />
     public int MaxTextureSize { get; init; } = 4096;
 
+    /// <summary>Keeps uploaded pixels in the textures, so <see cref="PassRasterizer"/> can paint them.</summary>
+    public bool KeepPixels { get; init; }
+
     /// <summary>Every pass so far, in order.</summary>
     public IReadOnlyList<RecordedPass> Passes => _passes;
 
@@ -74,6 +77,14 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
         if (texture is RecordedTexture recorded)
         {
             recorded.Uploads++;
+            if (KeepPixels)
+            {
+                var pixels = recorded.Pixels ??= new byte[texture.Width * texture.Height * 4];
+                for (var row = 0; row < area.Height; row++)
+                {
+                    rgba.Slice(row * area.Width * 4, area.Width * 4).CopyTo(pixels.AsSpan((((area.Y + row) * texture.Width) + area.X) * 4));
+                }
+            }
         }
     }
 

@@ -16,7 +16,14 @@ internal sealed class DrawingFixture
     private float _wheel;
 
     public DrawingFixture(params string[] layers)
+        : this(keepPixels: false, layers)
     {
+    }
+
+    /// <summary>A fixture whose device keeps uploaded pixels, for pictures.</summary>
+    public DrawingFixture(bool keepPixels, params string[] layers)
+    {
+        Device = new RecordingGraphicsDevice { KeepPixels = keepPixels };
         Scene = new Scene("S", Clock);
         Layers = new SortingLayers(layers);
         Renderer = new SceneRenderer(Device, Fonts, Layers);
@@ -27,7 +34,7 @@ internal sealed class DrawingFixture
 
     public Scene Scene { get; }
 
-    public RecordingGraphicsDevice Device { get; } = new();
+    public RecordingGraphicsDevice Device { get; }
 
     public FixedFontMetrics Fonts { get; } = new();
 
