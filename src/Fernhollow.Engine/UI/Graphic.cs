@@ -12,7 +12,7 @@ public abstract class Graphic : Component
 
     /// <summary>Whether the pointer can hit this graphic; only hit targets receive presses, clicks and the wheel.</summary>
     [field: SceneField]
-    public virtual bool PointerTarget { get; set; } = true;
+    public bool PointerTarget { get; set; } = true;
 
     /// <summary>The button whose press and disabled tints apply to this graphic, if any.</summary>
     internal Button? TintedBy { get; set; }

@@ -54,7 +54,7 @@ public sealed class Image : Graphic, IDumpable
 
     /// <summary>
     /// The textured pieces that cover <paramref name="rect"/> (in the object's own space), in drawing
-    /// order; a plain rectangle is one piece of a 1 x 1 texture.
+    /// order; a plain rectangle is one piece of a 1 x 1 texture. The list is reused by the next call.
     /// </summary>
     public IReadOnlyList<ImageQuad> BuildQuads(Rect rect)
     {

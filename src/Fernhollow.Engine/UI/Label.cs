@@ -8,7 +8,8 @@ namespace Fernhollow.Engine.UI;
 
 /// <summary>
 /// Text in its object's rectangle: aligned in one of nine places, optionally wrapped at the width and
-/// shrunk (down to <see cref="MinFontSize"/>) until it fits. Sizes are in canvas units.
+/// shrunk (down to <see cref="MinFontSize"/>) until it fits. Sizes are in canvas units. Lines follow
+/// the label's position and scale but are never turned.
 /// </summary>
 public sealed class Label : Graphic, IDumpable
 {
@@ -17,6 +18,12 @@ public sealed class Label : Graphic, IDumpable
     private float _fittedSize;
     [SceneField]
     private string _text = "";
+
+    /// <summary>Creates a label; labels do not take pointer hits unless asked (the button behind them does).</summary>
+    public Label()
+    {
+        PointerTarget = false;
+    }
 
     /// <summary>The text shown; none is treated as empty.</summary>
     public string Text
@@ -48,10 +55,6 @@ public sealed class Label : Graphic, IDumpable
     /// <summary>The smallest size shrinking may reach.</summary>
     [field: SceneField]
     public float MinFontSize { get; set; } = 12f;
-
-    /// <summary>Labels do not take pointer hits unless asked: the button behind them does.</summary>
-    [field: SceneField]
-    public override bool PointerTarget { get; set; }
 
     internal override bool IsText => true;
 
