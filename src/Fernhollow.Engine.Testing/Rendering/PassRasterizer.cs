@@ -47,7 +47,7 @@ public sealed class PassRasterizer
                 continue;
             }
 
-            var bounds = clip is { } k ? Intersect(vp, k) : vp;
+            var bounds = clip is { } k ? PixelBounds.Intersect(vp, k) : vp;
             if (call.Sprite is { } sprite)
             {
                 PaintQuad(sprite, new Vector2(vp.X, vp.Y), bounds);
@@ -69,16 +69,9 @@ public sealed class PassRasterizer
     /// <summary>The picture as a PNG file.</summary>
     public byte[] ToPng() => PngWriter.Encode(_pixels, Width, Height);
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        var x0 = Math.Max(a.X, b.X);
-        var y0 = Math.Max(a.Y, b.Y);
-        return new PixelRect(x0, y0, Math.Max(0, Math.Min(a.Right, b.Right) - x0), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y0));
-    }
-
     private void Fill(PixelRect area, Color color)
     {
-        var r = Intersect(area, new PixelRect(0, 0, Width, Height));
+        var r = PixelBounds.Intersect(area, new PixelRect(0, 0, Width, Height));
         for (var y = r.Y; y < r.Bottom; y++)
         {
             for (var x = r.X; x < r.Right; x++)
@@ -100,7 +93,7 @@ public sealed class PassRasterizer
         var src = d.Source;
         ReadOnlySpan<Vector2> corners = [ToScreen(0, 0), ToScreen(src.Width, 0), ToScreen(0, src.Height), ToScreen(src.Width, src.Height)];
         var box = SceneGraph.Rect.FromPoints(corners);
-        var area = Intersect(bounds, new PixelRect((int)MathF.Floor(box.X), (int)MathF.Floor(box.Y), (int)MathF.Ceiling(box.Width) + 1, (int)MathF.Ceiling(box.Height) + 1));
+        var area = PixelBounds.Intersect(bounds, new PixelRect((int)MathF.Floor(box.X), (int)MathF.Floor(box.Y), (int)MathF.Ceiling(box.Width) + 1, (int)MathF.Ceiling(box.Height) + 1));
         var texture = d.Texture as RecordedTexture;
         for (var y = area.Y; y < area.Bottom; y++)
         {
@@ -135,7 +128,7 @@ public sealed class PassRasterizer
 
             var left = offset.X + t.Position.X + (i * advance) + (0.08f * t.Size);
             var glyph = new PixelRect((int)left, (int)top, Math.Max(1, (int)(advance - (0.16f * t.Size))), Math.Max(1, (int)(0.75f * t.Size)));
-            var r = Intersect(glyph, bounds);
+            var r = PixelBounds.Intersect(glyph, bounds);
             for (var y = r.Y; y < r.Bottom; y++)
             {
                 for (var x = r.X; x < r.Right; x++)

@@ -92,30 +92,15 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         _content.Collect(scene);
         if (obj.RectTransform is { } rt && CanvasSpace.LocalToCanvas(rt) is { } toCanvas)
         {
-            return Bounds(rt.Rect, toCanvas * CanvasSpace.ToViewport(size), offset);
+            return PixelBounds.Of(rt.Rect, toCanvas * CanvasSpace.ToViewport(size) * Matrix3x2.CreateTranslation(offset));
         }
 
         if (obj.GetComponent<SpriteRenderer>() is { LocalBounds: { } bounds } && _content.ScreenCameras() is [.., var top])
         {
-            return Bounds(bounds, obj.Transform.LocalToWorld.To2D() * top.WorldToViewport(size), offset);
+            return PixelBounds.Of(bounds, obj.Transform.LocalToWorld.To2D() * top.WorldToViewport(size) * Matrix3x2.CreateTranslation(offset));
         }
 
         return null;
-    }
-
-    private static PixelRect Bounds(Rect local, Matrix3x2 toViewport, Vector2 offset)
-    {
-        ReadOnlySpan<Vector2> corners =
-        [
-            Vector2.Transform(local.Min, toViewport) + offset,
-            Vector2.Transform(local.Max, toViewport) + offset,
-            Vector2.Transform(new Vector2(local.X, local.YMax), toViewport) + offset,
-            Vector2.Transform(new Vector2(local.XMax, local.Y), toViewport) + offset,
-        ];
-        var r = Rect.FromPoints(corners);
-        var x = (int)MathF.Round(r.X);
-        var y = (int)MathF.Round(r.Y);
-        return new PixelRect(x, y, (int)MathF.Round(r.XMax) - x, (int)MathF.Round(r.YMax) - y);
     }
 
     private UiPainter Painter(IDrawPass pass) => new(new DrawBatcher(pass), White(), _fonts);

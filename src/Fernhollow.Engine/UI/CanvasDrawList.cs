@@ -129,7 +129,8 @@ internal sealed class CanvasDrawList
             }
             else if (c is RectMask { Enabled: true } && obj.RectTransform is { } rt)
             {
-                state = state with { Clip = Intersect(state.Clip, PixelBounds(rt.Rect, toCanvas * _toViewport)) };
+                var bounds = PixelBounds.Of(rt.Rect, toCanvas * _toViewport);
+                state = state with { Clip = state.Clip is { } outer ? PixelBounds.Intersect(outer, bounds) : bounds };
             }
         }
 
@@ -174,35 +175,6 @@ internal sealed class CanvasDrawList
         }
 
         return false;
-    }
-
-    private static PixelRect PixelBounds(Rect local, Matrix3x2 toPixels)
-    {
-        ReadOnlySpan<Vector2> corners =
-        [
-            Vector2.Transform(local.Min, toPixels),
-            Vector2.Transform(local.Max, toPixels),
-            Vector2.Transform(new Vector2(local.X, local.YMax), toPixels),
-            Vector2.Transform(new Vector2(local.XMax, local.Y), toPixels),
-        ];
-        var r = Rect.FromPoints(corners);
-        var x0 = (int)MathF.Round(r.X);
-        var y0 = (int)MathF.Round(r.Y);
-        return new PixelRect(x0, y0, (int)MathF.Round(r.XMax) - x0, (int)MathF.Round(r.YMax) - y0);
-    }
-
-    private static PixelRect Intersect(PixelRect? outer, PixelRect inner)
-    {
-        if (outer is not { } o)
-        {
-            return inner;
-        }
-
-        var x0 = Math.Max(o.X, inner.X);
-        var y0 = Math.Max(o.Y, inner.Y);
-        var x1 = Math.Min(o.Right, inner.Right);
-        var y1 = Math.Min(o.Bottom, inner.Bottom);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private List<UiEntry> Rent() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
