@@ -14,6 +14,9 @@ namespace Fernhollow.Engine.UI;
 public sealed class Label : Graphic, IDumpable
 {
     private readonly List<string> _lines = [];
+    private readonly List<float> _lineWidths = [];
+    private (string Text, float Size, FontStyle Style, IFontMetrics? Metrics) _measured;
+    private Vector2 _preferred;
     private (string Text, float Size, FontStyle Style, Vector2 Box, bool Wrap, bool Shrink, float Min, IFontMetrics? Metrics) _laidOut;
     private float _fittedSize;
     [SceneField]
@@ -74,6 +77,11 @@ public sealed class Label : Graphic, IDumpable
         {
             _laidOut = key;
             _fittedSize = Fit(new TextWrapper(metrics), metrics, box);
+            _lineWidths.Clear();
+            foreach (var line in _lines)
+            {
+                _lineWidths.Add(line.Length == 0 ? 0f : metrics.Measure(line, Style, _fittedSize).X);
+            }
         }
 
         return (_lines, _fittedSize);
@@ -83,10 +91,17 @@ public sealed class Label : Graphic, IDumpable
     public Vector2 PreferredSize(IFontMetrics metrics)
     {
         ArgumentNullException.ThrowIfNull(metrics);
-        var lines = new List<string>();
-        var wrapper = new TextWrapper(metrics);
-        wrapper.Wrap(Text, Style, FontSize, float.MaxValue, wrap: false, lines);
-        return new Vector2(wrapper.WidestLine(lines, Style, FontSize), lines.Count * metrics.LineHeight(Style, FontSize));
+        var key = (Text, FontSize, Style, metrics);
+        if (key != _measured)
+        {
+            _measured = key;
+            var lines = new List<string>();
+            var wrapper = new TextWrapper(metrics);
+            wrapper.Wrap(Text, Style, FontSize, float.MaxValue, wrap: false, lines);
+            _preferred = new Vector2(wrapper.WidestLine(lines, Style, FontSize), lines.Count * metrics.LineHeight(Style, FontSize));
+        }
+
+        return _preferred;
     }
 
     internal override void Paint(UiPainter painter, Matrix3x2 localToTarget, Color color)
@@ -103,7 +118,7 @@ public sealed class Label : Graphic, IDumpable
         var blockTop = rect.YMax - ((rect.Height - (lines.Count * lineHeight)) * Alignment.FromTop());
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = lines[i].Length == 0 ? 0f : painter.Fonts.Measure(lines[i], Style, size).X;
+            var width = _lineWidths[i];
             var left = rect.X + ((rect.Width - width) * Alignment.Horizontal());
             var topLeft = Vector2.Transform(new Vector2(left, blockTop - (i * lineHeight)), localToTarget);
             painter.Batcher.Text(lines[i], Style, size * pixelsPerUnit, topLeft, color);

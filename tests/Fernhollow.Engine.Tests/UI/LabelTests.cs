@@ -84,6 +84,22 @@ public class LabelTests
     }
 
     [Fact]
+    public void Changing_the_text_or_size_lays_the_label_out_again()
+    {
+        var label = LabelOf("Hi", 20f, 200f, 100f);
+        label.Alignment = Alignment.MiddleRight;
+        _f.DrawView();
+
+        label.Text = "Hello";
+        var text = Assert.Single(_f.DrawView().Texts);
+        Assert.Equal(("Hello", 1060f - 55f), (text.Text, text.Position.X));
+
+        label.FontSize = 40f;
+        Assert.Equal(1060f - 110f, Assert.Single(_f.DrawView().Texts).Position.X);
+        Assert.Equal(new System.Numerics.Vector2(110f, 50f), label.PreferredSize(_f.Fonts));
+    }
+
+    [Fact]
     public void Text_that_fits_keeps_its_size()
     {
         var label = LabelOf("abc", 40f, 400f, 100f);
