@@ -1,0 +1,18 @@
+using Fernhollow.Engine.SceneGraph;
+
+namespace Fernhollow.Engine.UI;
+
+/// <summary>
+/// Sizes its rectangle to its content, on each axis asked: a scroll view's content grows with its
+/// items. The pivot decides which way it grows (a list that grows downwards has its pivot at the top).
+/// </summary>
+public sealed class ContentSizeFitter : Component
+{
+    /// <summary>How the width is set.</summary>
+    [field: SceneField]
+    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+
+    /// <summary>How the height is set.</summary>
+    [field: SceneField]
+    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+}
