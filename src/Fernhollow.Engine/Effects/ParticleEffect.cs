@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Injection;
+using Fernhollow.Engine.Randomness;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
@@ -20,79 +21,60 @@ public sealed class ParticleEffect : Component, ISortedDrawable
     private IRandom? _random;
 
     /// <summary>The picture of one particle; none draws small squares of the tint.</summary>
-    [field: SceneField]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Particles per <see cref="Play"/>.</summary>
-    [field: SceneField]
     public int BurstCount { get; set; } = 12;
 
     /// <summary>Shortest life of a particle in seconds.</summary>
-    [field: SceneField]
     public float MinLifetime { get; set; } = 0.4f;
 
     /// <summary>Longest life of a particle in seconds.</summary>
-    [field: SceneField]
     public float MaxLifetime { get; set; } = 0.8f;
 
     /// <summary>Slowest start speed, units a second.</summary>
-    [field: SceneField]
     public float MinSpeed { get; set; } = 1f;
 
     /// <summary>Fastest start speed, units a second.</summary>
-    [field: SceneField]
     public float MaxSpeed { get; set; } = 3f;
 
     /// <summary>Start of the range of directions, in degrees counter-clockwise from +x.</summary>
-    [field: SceneField]
     public float MinAngle { get; set; }
 
     /// <summary>End of the range of directions, in degrees.</summary>
-    [field: SceneField]
     public float MaxAngle { get; set; } = 360f;
 
     /// <summary>Acceleration in units a second squared (negative y falls).</summary>
-    [field: SceneField]
     public Vector2 Gravity { get; set; } = new(0f, -2f);
 
     /// <summary>Size (width and height) at birth, in units.</summary>
-    [field: SceneField]
     public float StartSize { get; set; } = 0.3f;
 
     /// <summary>Size at the end of life, in units.</summary>
-    [field: SceneField]
     public float EndSize { get; set; } = 0.1f;
 
     /// <summary>Opacity at birth.</summary>
-    [field: SceneField]
     public float StartAlpha { get; set; } = 1f;
 
     /// <summary>Opacity at the end of life.</summary>
-    [field: SceneField]
     public float EndAlpha { get; set; }
 
     /// <summary>Largest start rotation either way, in degrees.</summary>
-    [field: SceneField]
     public float StartRotationRange { get; set; } = 180f;
 
     /// <summary>Largest turning speed either way, in degrees a second.</summary>
-    [field: SceneField]
     public float AngularSpeedRange { get; set; } = 180f;
 
     /// <summary>One end of the range of tints; each particle is tinted between it and <see cref="TintB"/>.</summary>
-    [field: SceneField]
     public Color TintA { get; set; } = Color.White;
 
     /// <summary>The other end of the range of tints.</summary>
-    [field: SceneField]
     public Color TintB { get; set; } = Color.White;
 
     /// <inheritdoc />
-    [field: SceneField]
     public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
 
     /// <inheritdoc />
-    [field: SceneField]
     public int SortingOrder { get; set; }
 
     /// <summary>Whether any particle is alive.</summary>
@@ -126,7 +108,7 @@ public sealed class ParticleEffect : Component, ISortedDrawable
                 Lifetime = MathF.Max(1e-3f, Between(random, MinLifetime, MaxLifetime)),
                 Rotation = Between(random, -StartRotationRange, StartRotationRange),
                 AngularSpeed = Between(random, -AngularSpeedRange, AngularSpeedRange),
-                Tint = Lerp(TintA, TintB, random.NextFloat()),
+                Tint = Lerp(TintA, TintB, random.Value()),
             });
         }
     }
@@ -196,7 +178,7 @@ public sealed class ParticleEffect : Component, ISortedDrawable
     /// <inheritdoc />
     protected internal override void OnDisable() => Stop();
 
-    private static float Between(IRandom random, float a, float b) => a + ((b - a) * random.NextFloat());
+    private static float Between(IRandom random, float a, float b) => a + ((b - a) * random.Value());
 
     private static Color Lerp(Color a, Color b, float t) =>
         new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));

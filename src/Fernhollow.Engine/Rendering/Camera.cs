@@ -15,15 +15,12 @@ public sealed class Camera : Component, IDumpable
     private ICameraRenderer? _renderer;
 
     /// <summary>Half the height of the view in world units: smaller sizes zoom in.</summary>
-    [field: SceneField]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>The colour the camera's view is cleared to before it draws.</summary>
-    [field: SceneField]
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>Cameras that draw to the window are drawn by increasing depth; only the first one clears the view.</summary>
-    [field: SceneField]
     public float Depth { get; set; }
 
     /// <summary>The render target the camera draws into, or none to draw to the window each frame.</summary>

@@ -11,23 +11,18 @@ namespace Fernhollow.Engine.Rendering;
 public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
 {
     /// <summary>The sprite shown, or none (nothing is drawn).</summary>
-    [field: SceneField]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
-    [field: SceneField]
     public Color Color { get; set; } = Color.White;
 
     /// <inheritdoc />
-    [field: SceneField]
     public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
 
     /// <inheritdoc />
-    [field: SceneField]
     public int SortingOrder { get; set; }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    [field: SceneField]
     public bool FlipX { get; set; }
 
     /// <summary>The sprite's rectangle in the object's own space (world units, origin at the pivot), or none without a sprite.</summary>

@@ -10,11 +10,9 @@ namespace Fernhollow.Engine.Rendering;
 public sealed class VirtualCamera : Component
 {
     /// <summary>The camera this one controls.</summary>
-    [field: SceneField]
     public Camera? Target { get; set; }
 
     /// <summary>The orthographic size the controlled camera takes.</summary>
-    [field: SceneField]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Gives the controlled camera this size now.</summary>

@@ -9,11 +9,9 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class AspectRatioFitter : Component
 {
-    [SceneField]
     private float _aspectRatio = 1f;
 
     /// <summary>Which side follows which.</summary>
-    [field: SceneField]
     public AspectMode Mode { get; set; } = AspectMode.None;
 
     /// <summary>Width divided by height; values that are not positive numbers leave it unchanged.</summary>

@@ -11,24 +11,19 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    [SceneField]
     private Graphic? _targetGraphic;
     private bool _pressed;
 
     /// <summary>Whether the button reacts to clicks (a canvas group above may switch it off too).</summary>
-    [field: SceneField]
     public bool Interactable { get; set; } = true;
 
     /// <summary>Tint of the target graphic at rest.</summary>
-    [field: SceneField]
     public Color NormalTint { get; set; } = Color.White;
 
     /// <summary>Tint of the target graphic while a press that started on the button is held.</summary>
-    [field: SceneField]
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     /// <summary>Tint of the target graphic while the button is not interactable.</summary>
-    [field: SceneField]
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Raised on every click while the button is interactable.</summary>

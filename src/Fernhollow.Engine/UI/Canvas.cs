@@ -13,18 +13,14 @@ namespace Fernhollow.Engine.UI;
 public sealed class Canvas : Component, ISortedDrawable
 {
     /// <summary>Overlay or stage-backed.</summary>
-    [field: SceneField]
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
 
     /// <summary>The camera a stage-backed canvas is drawn by; pointer hits on any canvas map to the stage through it.</summary>
-    [field: SceneField]
     public Camera? WorldCamera { get; set; }
 
     /// <summary>The sorting layer of a stage-backed canvas among its camera's sprites.</summary>
-    [field: SceneField]
     public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
 
     /// <summary>Overlay canvases draw by increasing order; a stage-backed one sorts by it within its layer.</summary>
-    [field: SceneField]
     public int SortingOrder { get; set; }
 }

@@ -5,7 +5,6 @@ namespace Fernhollow.Engine.UI;
 /// <summary>Fades a subtree and switches its interaction on and off (nested groups multiply their alpha).</summary>
 public sealed class CanvasGroup : Component
 {
-    [SceneField]
     private float _alpha = 1f;
 
     /// <summary>Opacity of the subtree, 0 to 1, multiplied with each graphic's own alpha.</summary>
@@ -16,10 +15,8 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>When false, the buttons below do not react (they are still hit, so nothing behind them is).</summary>
-    [field: SceneField]
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the pointer passes through the subtree to whatever lies behind.</summary>
-    [field: SceneField]
     public bool BlocksPointer { get; set; } = true;
 }

@@ -9,10 +9,8 @@ namespace Fernhollow.Engine.UI;
 public sealed class ContentSizeFitter : Component
 {
     /// <summary>How the width is set.</summary>
-    [field: SceneField]
     public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
 
     /// <summary>How the height is set.</summary>
-    [field: SceneField]
     public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 }

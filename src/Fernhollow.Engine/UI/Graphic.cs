@@ -7,11 +7,9 @@ namespace Fernhollow.Engine.UI;
 public abstract class Graphic : Component
 {
     /// <summary>The colour the graphic is tinted with (its alpha fades it).</summary>
-    [field: SceneField]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic; only hit targets receive presses, clicks and the wheel.</summary>
-    [field: SceneField]
     public bool PointerTarget { get; set; } = true;
 
     /// <summary>The button whose press and disabled tints apply to this graphic, if any.</summary>

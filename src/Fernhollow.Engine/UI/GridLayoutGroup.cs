@@ -7,23 +7,18 @@ namespace Fernhollow.Engine.UI;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     /// <summary>The size every child is given.</summary>
-    [field: SceneField]
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
     /// <summary>Space between cells on each axis.</summary>
-    [field: SceneField]
     public Vector2 Spacing { get; set; }
 
     /// <summary>Which direction fills first.</summary>
-    [field: SceneField]
     public GridStartAxis StartAxis { get; set; } = GridStartAxis.Horizontal;
 
     /// <summary>What fixes the number of columns or rows.</summary>
-    [field: SceneField]
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     /// <summary>The number of columns or rows a fixed constraint asks for (at least 1).</summary>
-    [field: SceneField]
     public int ConstraintCount { get; set; } = 2;
 
     internal override Vector2 Arrange(RectTransform group, LayoutPass pass, bool place)

@@ -13,23 +13,18 @@ public sealed class Image : Graphic, IDumpable
 {
     private const float UnitsPerSpritePixelAt100 = 100f;
     private readonly List<ImageQuad> _quads = [];
-    [SceneField]
     private float _fillAmount = 1f;
 
     /// <summary>The sprite shown, or none for a plain rectangle.</summary>
-    [field: SceneField]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Stretched, sliced or filled.</summary>
-    [field: SceneField]
     public ImageKind Kind { get; set; } = ImageKind.Simple;
 
     /// <summary>The direction a filled image grows in.</summary>
-    [field: SceneField]
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>The edge a filled image grows from.</summary>
-    [field: SceneField]
     public FillOrigin FillOrigin { get; set; } = FillOrigin.LeftOrBottom;
 
     /// <summary>How much of a filled image shows, from 0 (nothing) to 1 (all); values outside are clamped.</summary>
@@ -40,7 +35,6 @@ public sealed class Image : Graphic, IDumpable
     }
 
     /// <summary>Keeps the sprite's proportions (simple and filled kinds): it is fitted inside the rectangle, centred.</summary>
-    [field: SceneField]
     public bool PreserveAspect { get; set; }
 
     internal override bool IsText => false;

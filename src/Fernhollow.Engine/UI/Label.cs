@@ -19,7 +19,6 @@ public sealed class Label : Graphic, IDumpable
     private Vector2 _preferred;
     private (string Text, float Size, FontStyle Style, Vector2 Box, bool Wrap, bool Shrink, float Min, IFontMetrics? Metrics) _laidOut;
     private float _fittedSize;
-    [SceneField]
     private string _text = "";
 
     /// <summary>Creates a label; labels do not take pointer hits unless asked (the button behind them does).</summary>
@@ -36,27 +35,21 @@ public sealed class Label : Graphic, IDumpable
     }
 
     /// <summary>The font size in canvas units (the height of a line is 1.25 times it for the game's fonts).</summary>
-    [field: SceneField]
     public float FontSize { get; set; } = 36f;
 
     /// <summary>Regular or bold.</summary>
-    [field: SceneField]
     public FontStyle Style { get; set; } = FontStyle.Regular;
 
     /// <summary>Where the block of lines sits in the rectangle, and how each line aligns.</summary>
-    [field: SceneField]
     public Alignment Alignment { get; set; } = Alignment.MiddleCenter;
 
     /// <summary>Breaks lines that are wider than the rectangle.</summary>
-    [field: SceneField]
     public bool WordWrap { get; set; }
 
     /// <summary>Lowers the size until the text fits the rectangle (never below <see cref="MinFontSize"/>).</summary>
-    [field: SceneField]
     public bool ShrinkToFit { get; set; }
 
     /// <summary>The smallest size shrinking may reach.</summary>
-    [field: SceneField]
     public float MinFontSize { get; set; } = 12f;
 
     internal override bool IsText => true;

@@ -6,14 +6,11 @@ namespace Fernhollow.Engine.UI;
 public sealed class LayoutElement : Component
 {
     /// <summary>The width a group gives this child when it controls widths; negative: its current width.</summary>
-    [field: SceneField]
     public float PreferredWidth { get; set; } = -1f;
 
     /// <summary>The height a group gives this child when it controls heights; negative: its current height.</summary>
-    [field: SceneField]
     public float PreferredHeight { get; set; } = -1f;
 
     /// <summary>Layout groups skip this child: it keeps its own place and size.</summary>
-    [field: SceneField]
     public bool IgnoreLayout { get; set; }
 }

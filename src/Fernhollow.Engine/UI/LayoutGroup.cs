@@ -11,11 +11,9 @@ namespace Fernhollow.Engine.UI;
 public abstract class LayoutGroup : Component
 {
     /// <summary>Space kept free inside the group's edges.</summary>
-    [field: SceneField]
     public Padding Padding { get; set; }
 
     /// <summary>Where the children sit when they take less room than the group has.</summary>
-    [field: SceneField]
     public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Places the children inside the group's rectangle, and returns the size the group would need for them.</summary>

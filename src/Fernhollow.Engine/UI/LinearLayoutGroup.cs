@@ -12,23 +12,18 @@ namespace Fernhollow.Engine.UI;
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     /// <summary>Space between neighbours along the main axis.</summary>
-    [field: SceneField]
     public float Spacing { get; set; }
 
     /// <summary>The group sets the children's widths.</summary>
-    [field: SceneField]
     public bool ControlChildWidth { get; set; }
 
     /// <summary>The group sets the children's heights.</summary>
-    [field: SceneField]
     public bool ControlChildHeight { get; set; }
 
     /// <summary>With <see cref="ControlChildWidth"/>, children share all the width (the leftover width is split evenly along the main axis).</summary>
-    [field: SceneField]
     public bool ChildForceExpandWidth { get; set; }
 
     /// <summary>With <see cref="ControlChildHeight"/>, children share all the height.</summary>
-    [field: SceneField]
     public bool ChildForceExpandHeight { get; set; }
 
     /// <summary>True for a column, false for a row.</summary>

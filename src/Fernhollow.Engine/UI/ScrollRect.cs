@@ -20,31 +20,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private bool _dragging;
 
     /// <summary>The moving rectangle that holds the items.</summary>
-    [field: SceneField]
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible window onto the content; none: the scroll view's own rectangle.</summary>
-    [field: SceneField]
     public RectTransform? Viewport { get; set; }
 
     /// <summary>Whether the content moves along x.</summary>
-    [field: SceneField]
     public bool Horizontal { get; set; }
 
     /// <summary>Whether the content moves along y.</summary>
-    [field: SceneField]
     public bool Vertical { get; set; } = true;
 
     /// <summary>Canvas units the content moves per wheel notch.</summary>
-    [field: SceneField]
     public float ScrollSensitivity { get; set; } = 90f;
 
     /// <summary>Whether the content keeps gliding after a drag is released.</summary>
-    [field: SceneField]
     public bool Inertia { get; set; } = true;
 
     /// <summary>The fraction of its speed the gliding content keeps after one second.</summary>
-    [field: SceneField]
     public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>The content's current gliding speed in canvas units a second.</summary>

@@ -106,7 +106,7 @@ public class HitTestTests
     [Fact]
     public void The_pointer_in_the_letterbox_bars_hits_nothing()
     {
-        _f.Layout = Hosting.ScreenLayout.ForWindow(1000, 1000);
+        _f.Layout = Fernhollow.Engine.Hosting.ScreenLayout.ForWindow(1000, 1000);
         var canvas = _f.AddCanvas();
         DrawingFixture.AddImage(canvas.SceneObject, "Everything", 1920, 1080);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Randomness;
 using Fernhollow.Engine.Effects;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
