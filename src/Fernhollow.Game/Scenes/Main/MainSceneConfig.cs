@@ -10,16 +10,17 @@ public static class MainSceneConfig
     ];
 
     /// <summary>Categories dressed at start.</summary>
-    public static List<string> StartPackCategories() => ["hair", "brown", "mouth", "top", "skirt", "shoes"];
+    // A reset keeps exactly these two slots and a tap never shows a hidden brow or mouth again, so both start on.
+    public static List<string> StartPackCategories() => ["brown", "mouth"];
 
     /// <summary>Categories that zoom onto the face of the girl being dressed.</summary>
-    public static List<string> MakeupCategories() => ["eyes", "brown", "mouth", "blush", "makeup", "tattoo"];
+    public static List<string> MakeupCategories() => ["eyes", "brown", "mouth", "blush", "makeup"];
 
     /// <summary>The preferred order of the category bar.</summary>
     public static List<string> CategoriesOrder() =>
     [
-        "hair", "top", "dress", "skirt", "pants", "tunic", "shoes", "socks", "bag", "necklace", "glasses", "rightHand", "hijab",
-        "eyes", "brown", "mouth", "blush", "makeup", "tattoo", "skin",
+        "hair", "dress", "top", "tunic", "skirt", "pants", "shoes", "socks", "hijab", "hijabhead", "bag", "rightHand", "necklace", "glasses",
+        "eyes", "brown", "mouth", "blush", "makeup", "tattoo", "skin", "pet", "sticker",
     ];
 
     /// <summary>The categories of the decoration bar.</summary>
@@ -29,7 +30,7 @@ public static class MainSceneConfig
     public static List<string> UniversalCategories() => ["background", "effect"];
 
     /// <summary>Categories that hide the base top when one of their items is applied.</summary>
-    public static List<string> CharacterClothing() => ["hijab"];
+    public static List<string> CharacterClothing() => ["tunic"];
 
     /// <summary>Orthographic size of the wide view.</summary>
     public const float WideViewSize = 37f;

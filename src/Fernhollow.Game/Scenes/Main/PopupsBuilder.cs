@@ -39,7 +39,7 @@ public static class PopupsBuilder
         }
 
         installer.unsavedWindow = Window<UnsavedWindow>(canvas, "UnsavedWindow");
-        var unsaved = Panel(parts, installer.unsavedWindow.SceneObject, "UnsavedWindow", "Leave without saving your look?", new Vector2(820, 420));
+        var unsaved = Panel(parts, installer.unsavedWindow.SceneObject, "UnsavedPanel", "Leave without saving your look?", new Vector2(820, 420));
         ui.Button(unsaved, "DoNotSaveButton", "ui/buttons/do_not_save", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
 
         installer.settingWindow = Window<SettingWindow>(canvas, "SettingWindow");
