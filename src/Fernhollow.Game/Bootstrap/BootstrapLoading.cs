@@ -92,7 +92,7 @@ public class BootstrapLoading : Component
     }
 
     /// <inheritdoc />
-    protected internal override void Start()
+    protected override void Start()
     {
         _localization.InitLocalization(SystemLanguage.Afrikaans);
         StartLoadingScene(StringHolder.MainScene);

@@ -12,5 +12,8 @@ public sealed class FernhollowGame : GameDefinition
     public override string FirstScene => LoadingSceneDefinition.SceneName;
 
     /// <inheritdoc />
+    public override IReadOnlyList<string> SortingLayers => MainSceneConfig.SortingLayers;
+
+    /// <inheritdoc />
     public override IReadOnlyList<SceneDefinition> Scenes { get; } = [new LoadingSceneDefinition(), new MainSceneDefinition()];
 }

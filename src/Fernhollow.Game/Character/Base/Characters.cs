@@ -107,7 +107,7 @@ public class Characters : Component, ICurrentCharacterProvider, ICharactersReset
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _spawner.CharacterSpawned -= AddCharacter;
         _spawner.CharacterDespawned -= RemoveCharacter;

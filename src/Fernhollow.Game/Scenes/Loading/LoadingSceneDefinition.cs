@@ -20,7 +20,7 @@ public sealed class LoadingSceneDefinition : SceneDefinition
     public override string Name => SceneName;
 
     /// <inheritdoc />
-    public override IReadOnlyList<string> ResidentSprites => ["ui/loading", "ui/logo"];
+    public override IReadOnlyList<string> ResidentPaths => ["ui/loading", "ui/logo"];
 
     /// <inheritdoc />
     public override void Build(SceneBuildContext context)

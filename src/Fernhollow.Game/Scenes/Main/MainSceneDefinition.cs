@@ -17,10 +17,7 @@ public sealed class MainSceneDefinition : SceneDefinition
     public override string Name => StringHolder.MainScene;
 
     /// <inheritdoc />
-    public override IReadOnlyList<string> SortingLayers => MainSceneConfig.SortingLayers;
-
-    /// <inheritdoc />
-    public override IReadOnlyList<string> ResidentSprites =>
+    public override IReadOnlyList<string> ResidentPaths =>
         ["ui", "categories", "background/UI", "background/background_1_0", "effect/UI", "girls/1/body", "girls/2/body"];
 
     /// <inheritdoc />

@@ -40,9 +40,6 @@ public class DressUpWindow : BaseWindow
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
-    /// <summary>Raised after a character button: 0 for the left, 1 for the right.</summary>
-    public event Action<int>? OnSelectGirl;
-
     /// <summary>Marks the left character button active, shows the selection and creates the photo handler.</summary>
     public virtual void Init()
     {
