@@ -9,6 +9,18 @@ public static class MainSceneConfig
         "StageBack", "BackOutlineCharacter", "Default", "Skin", "Underwear", "FrontOutlineCharacter", "StageFront", "Effects",
     ];
 
+    /// <summary>
+    /// What the load makes ready before the scene shows: the screens' pictures, the category icons,
+    /// the chooser icons, the first background, both bare figures and the start-pack categories each
+    /// girl wears from the first frame. The girls' item icons follow once the scene runs.
+    /// </summary>
+    public static IReadOnlyList<string> ResidentPaths() =>
+    [
+        "ui", "categories", "background/UI", "background/background_1_0", "effect/UI", "girls/1/body", "girls/2/body",
+        .. StartPackCategories().Select(category => $"girls/1/{category}"),
+        .. StartPackCategories().Select(category => $"girls/2/{category}"),
+    ];
+
     /// <summary>Categories dressed at start.</summary>
     // A reset keeps exactly these two slots and a tap never shows a hidden brow or mouth again, so both start on.
     public static List<string> StartPackCategories() => ["brown", "mouth"];
@@ -31,6 +43,13 @@ public static class MainSceneConfig
 
     /// <summary>Categories that hide the base top when one of their items is applied.</summary>
     public static List<string> CharacterClothing() => ["tunic"];
+
+    /// <summary>
+    /// The sorting order of the clothing-slot template's renderer, on "Underwear": what a start-pack
+    /// sprite is drawn at until an item of its category is applied (over the base hair-do, underwear
+    /// and base top, under every garment).
+    /// </summary>
+    public const int SlotTemplateOrder = 4;
 
     /// <summary>Orthographic size of the wide view.</summary>
     public const float WideViewSize = 37f;

@@ -63,6 +63,8 @@ public static class StageBuilder
         spawner.characterLeftSpawnPoint = left;
         spawner.characterRightSpawnPoint = right;
 
+        common.clothingHandler.backgroundImage = parts.BackgroundImage;
+        common.clothingHandler.effectImage = parts.EffectImage;
         common.virtualCamera = virtualCamera;
         common.mainCamera = camera;
         common.backgroundDressUp = backgroundDressUp;
