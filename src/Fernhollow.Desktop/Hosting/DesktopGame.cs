@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using Fernhollow.Desktop.CommandLine;
+using Fernhollow.Desktop.Graphics;
+using Fernhollow.Desktop.Input;
+using Fernhollow.Desktop.Scripting;
+using Fernhollow.Desktop.Text;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Scripting;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+
+namespace Fernhollow.Desktop.Hosting;
+
+/// <summary>
+/// The window: a resizable MonoGame game that letterboxes the design canvas, toggles fullscreen on F11 and
+/// Alt+Enter, samples input once a frame (from the devices, or from a script), and runs the game session.
+/// One per process: MonoGame cannot run a second game after the first.
+/// </summary>
+internal sealed class DesktopGame : Game
+{
+    private const float LongestFrame = 0.1f;
+    private readonly GraphicsDeviceManager _manager;
+    private readonly DesktopOptions _options;
+    private readonly Func<DesktopContext, IGameSession> _createSession;
+    private readonly Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> _prepare;
+    private readonly ILoggerFactory _logging;
+    private readonly ILogger _log;
+    private readonly Stopwatch _wallClock = Stopwatch.StartNew();
+    private HashSet<Key> _previousKeys = [];
+    private DesktopRun? _run;
+    private DeviceInputSampler? _devices;
+    private bool _firstFramePresented;
+
+    public DesktopGame(DesktopOptions options, ILoggerFactory logging, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
+    {
+        _options = options;
+        _logging = logging;
+        _log = logging.CreateLogger("Fernhollow.Desktop");
+        _prepare = prepare;
+        _createSession = createSession;
+        _manager = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+
+            // A scripted run steps a fixed clock as fast as it can; a player's run follows the display.
+            SynchronizeWithVerticalRetrace = options.ScriptFile is null && !options.ExitAfterFirstFrame,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Fernhollow";
+    }
+
+    /// <summary>How the run ended, once it has.</summary>
+    public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Success;
+
+    protected override void LoadContent()
+    {
+        var bounds = _manager.GraphicsDevice.PresentationParameters;
+        var screen = new DesktopScreen(bounds.BackBufferWidth, bounds.BackBufferHeight);
+        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), _log);
+        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, fonts);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, _logging);
+        _run = _prepare(context, graphics);
+        _run.Session = _createSession(context);
+        _run.Session.Start();
+        if (_run.Script is { } script)
+        {
+            _run.Runner = new ScriptRunner(script, new DesktopScriptHost(_run.Session, screen, graphics, _run.Codec));
+        }
+        else
+        {
+            _devices = new DeviceInputSampler(Window);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var run = _run!;
+        try
+        {
+            FollowWindowSize(run.Screen);
+            if (_options.ExitAfterFirstFrame && _firstFramePresented)
+            {
+                Finish(ScriptOutcome.Success);
+                return;
+            }
+
+            if (run.Runner is { } runner && _wallClock.Elapsed.TotalSeconds > _options.ScriptTimeoutSeconds)
+            {
+                runner.Stop(new ScriptOutcome(ScriptOutcome.TimeoutCode, $"The script ran past its limit of {_options.ScriptTimeoutSeconds:0.#} s."));
+            }
+
+            InputSample sample;
+            float seconds;
+            if (run.Runner is { } scripted)
+            {
+                if (scripted.NextFrame() is not { } next)
+                {
+                    Finish(scripted.Outcome!);
+                    return;
+                }
+
+                sample = next;
+                seconds = ScriptRunner.FrameSeconds;
+            }
+            else
+            {
+                sample = _devices!.Sample(IsActive);
+                seconds = Math.Min(LongestFrame, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            }
+
+            ToggleFullscreenOnKeys(sample.KeysDown);
+            run.Session!.Frame(seconds, sample, run.Screen.Layout);
+            if (run.Session.QuitRequested || run.Platform.QuitRequested)
+            {
+                Finish(ScriptOutcome.Success);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(e);
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var run = _run!;
+        try
+        {
+            run.Graphics.Statistics.StartFrame();
+            run.Session!.Render(run.Screen.Layout);
+            run.Runner?.AfterRender();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(e);
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFramePresented)
+        {
+            _firstFramePresented = true;
+
+            // The start-up benchmark reads this line: the first frame is on the screen.
+            Console.Out.WriteLine("first-frame");
+            Console.Out.Flush();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _run?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FollowWindowSize(DesktopScreen screen)
+    {
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0)
+        {
+            return;
+        }
+
+        var backBuffer = _manager.GraphicsDevice.PresentationParameters;
+        if (client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight)
+        {
+            _manager.PreferredBackBufferWidth = client.Width;
+            _manager.PreferredBackBufferHeight = client.Height;
+            _manager.ApplyChanges();
+        }
+
+        screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+    }
+
+    private void ToggleFullscreenOnKeys(IReadOnlySet<Key> keys)
+    {
+        bool WentDown(Key k) => keys.Contains(k) && !_previousKeys.Contains(k);
+        var alt = keys.Contains(Key.LeftAlt) || keys.Contains(Key.RightAlt);
+        if (WentDown(Key.F11) || (alt && WentDown(Key.Enter)))
+        {
+            _manager.ToggleFullScreen();
+        }
+
+        _previousKeys = [.. keys];
+    }
+
+    private void Finish(ScriptOutcome outcome)
+    {
+        Outcome = outcome;
+        Exit();
+    }
+
+    private void Fail(Exception e)
+    {
+        _log.LogError(e, "The game stopped on an error.");
+        _run?.Runner?.Stop(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
+        Finish(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
+    }
+}
