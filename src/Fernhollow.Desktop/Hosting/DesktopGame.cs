@@ -68,13 +68,10 @@ internal sealed class DesktopGame : Game
         _run = _prepare(context, graphics);
         _run.Session = _createSession(context);
         _run.Session.Start();
+        _devices = new DeviceInputSampler(Window);
         if (_run.Script is { } script)
         {
             _run.Runner = new ScriptRunner(script, new DesktopScriptHost(_run.Session, screen, graphics, _run.Codec));
-        }
-        else
-        {
-            _devices = new DeviceInputSampler(Window);
         }
     }
 
@@ -95,11 +92,11 @@ internal sealed class DesktopGame : Game
                 runner.Stop(new ScriptOutcome(ScriptOutcome.TimeoutCode, $"The script ran past its limit of {_options.ScriptTimeoutSeconds:0.#} s."));
             }
 
-            InputSample sample;
-            float seconds;
+            var sample = _devices!.Sample(IsActive);
+            var seconds = Math.Min(LongestFrame, (float)gameTime.ElapsedGameTime.TotalSeconds);
             if (run.Runner is { } scripted)
             {
-                if (scripted.NextFrame() is not { } next)
+                if (scripted.NextFrame(sample) is not { } next)
                 {
                     Finish(scripted.Outcome!);
                     return;
@@ -107,11 +104,6 @@ internal sealed class DesktopGame : Game
 
                 sample = next;
                 seconds = ScriptRunner.FrameSeconds;
-            }
-            else
-            {
-                sample = _devices!.Sample(IsActive);
-                seconds = Math.Min(LongestFrame, (float)gameTime.ElapsedGameTime.TotalSeconds);
             }
 
             ToggleFullscreenOnKeys(sample.KeysDown);
@@ -174,11 +166,15 @@ internal sealed class DesktopGame : Game
         }
 
         var backBuffer = _manager.GraphicsDevice.PresentationParameters;
-        if (client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight)
+        // In fullscreen the back buffer is the display's size, whatever the window reports meanwhile.
+        if (!_manager.IsFullScreen && (client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight))
         {
             _manager.PreferredBackBufferWidth = client.Width;
             _manager.PreferredBackBufferHeight = client.Height;
             _manager.ApplyChanges();
+
+            // Applying changes replaces the presentation parameters.
+            backBuffer = _manager.GraphicsDevice.PresentationParameters;
         }
 
         screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);

@@ -11,6 +11,9 @@ namespace Fernhollow.Engine.Scripting;
 /// <see cref="FrameSeconds"/> a frame. The host asks for each frame's sample with <see cref="NextFrame"/>,
 /// runs and draws the frame, calls <see cref="AfterRender"/> before presenting it, and stops when
 /// <see cref="Outcome"/> is set. Targets are looked up when their command starts, after the frame before it was drawn.
+/// While a command gives input (tap, tapat, key, scroll) the sample is the script's; in idle frames
+/// (wait, frames, screenshot) it is the host's own devices', with the keys the script holds added, so a
+/// test can drive the real window with real input while a script waits.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -25,6 +28,7 @@ public sealed class ScriptRunner
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerInWindow;
     private float _wheel;
+    private float _deviceWheel;
     private string? _captureFile;
 
     /// <summary>Prepares a run of a parsed script against a host.</summary>
@@ -41,7 +45,8 @@ public sealed class ScriptRunner
     /// The input of the next frame, or none when the run has ended (see <see cref="Outcome"/>). Commands
     /// that take no frame (<c>dump</c>) run here, before the frame.
     /// </summary>
-    public InputSample? NextFrame()
+    /// <param name="devices">What the host's own devices read this frame, or none for a host without devices.</param>
+    public InputSample? NextFrame(InputSample? devices = null)
     {
         try
         {
@@ -69,7 +74,18 @@ public sealed class ScriptRunner
         var frame = _frames.Dequeue();
         frame.Apply?.Invoke();
         _captureFile = frame.CaptureFile;
-        return new InputSample(_pointer, frame.PrimaryDown, _wheel, new HashSet<Key>(_held), _pointerInWindow);
+
+        // The wheel is a running total: the script's notches ride on the devices' total, so switching
+        // between the two never reads as a scroll.
+        _deviceWheel = devices?.WheelTotal ?? _deviceWheel;
+        if (!frame.GivesInput && devices is { } d)
+        {
+            var keys = new HashSet<Key>(d.KeysDown);
+            keys.UnionWith(_held);
+            return d with { WheelTotal = d.WheelTotal + _wheel, KeysDown = keys };
+        }
+
+        return new InputSample(_pointer, frame.PrimaryDown, _deviceWheel + _wheel, new HashSet<Key>(_held), _pointerInWindow);
     }
 
     /// <summary>Called after the frame is drawn and before it is presented: saves a screenshot that is due.</summary>
@@ -93,7 +109,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Frames:
                 for (var i = 0; i < command.FrameCount; i++)
                 {
-                    _frames.Enqueue(default);
+                    _frames.Enqueue(PlannedFrame.Idle());
                 }
 
                 break;
@@ -112,7 +128,7 @@ public sealed class ScriptRunner
                 _frames.Enqueue(new PlannedFrame(() => _wheel += command.Notches, false));
                 break;
             case ScriptCommandKind.Screenshot:
-                _frames.Enqueue(new PlannedFrame(null, false, command.File));
+                _frames.Enqueue(PlannedFrame.Idle(command.File));
                 break;
             case ScriptCommandKind.Dump:
                 SceneDump.WriteFile(command.File!, _host.LoadedScenes, _host.ScreenRectOf);
@@ -210,5 +226,9 @@ public sealed class ScriptRunner
         return false;
     }
 
-    private readonly record struct PlannedFrame(Action? Apply, bool PrimaryDown, string? CaptureFile = null);
+    /// <summary>One frame a command plans; idle frames (no change, no button) leave the input to the devices.</summary>
+    private readonly record struct PlannedFrame(Action? Apply, bool PrimaryDown, string? CaptureFile = null, bool GivesInput = true)
+    {
+        public static PlannedFrame Idle(string? captureFile = null) => new(null, false, captureFile, GivesInput: false);
+    }
 }

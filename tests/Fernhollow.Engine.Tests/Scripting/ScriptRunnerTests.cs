@@ -124,6 +124,29 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Idle_frames_take_the_devices_input_with_the_scripts_held_keys_and_wheel_riding_on_it()
+    {
+        _host.Place(_scene.Root, "List", new PixelRect(0, 0, 100, 100), clickable: false);
+        var runner = new ScriptRunner(ScriptParser.Parse("key Shift down\nscroll MainScene/List 2\nframes 1\ntapat 5 5", _folder), _host);
+        var mouse = new InputSample(new Vector2(700, 300), true, 10f, new HashSet<Key> { Key.A });
+
+        var frames = new List<InputSample>();
+        while (runner.NextFrame(mouse) is { } sample)
+        {
+            frames.Add(sample);
+        }
+
+        // key down, move, wheel, the idle frame, then the tap's three frames.
+        Assert.Equal(7, frames.Count);
+        Assert.Equal([10f, 10f, 12f, 12f, 12f, 12f, 12f], frames.Select(f => f.WheelTotal));
+        var idle = frames[3];
+        Assert.Equal((new Vector2(700, 300), true), (idle.PointerPosition, idle.PrimaryDown));
+        Assert.Equal([Key.A, Key.LeftShift], idle.KeysDown.Order());
+        Assert.Equal((new Vector2(5, 5), false, true), (frames[4].PointerPosition, frames[4].PrimaryDown, frames[5].PrimaryDown));
+        Assert.Equal([Key.LeftShift], frames[5].KeysDown);
+    }
+
+    [Fact]
     public void A_screenshot_is_taken_after_its_own_frame_is_drawn()
     {
         var runner = new ScriptRunner(ScriptParser.Parse("frames 1\nscreenshot a.png\nframes 1", _folder), _host);

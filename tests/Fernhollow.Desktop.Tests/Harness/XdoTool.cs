@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Fernhollow.Desktop.Tests.Harness;
+
+/// <summary>
+/// Real X input into the game's window through xdotool. MonoGame polls its devices once a frame, so a
+/// click is a press, a pause of about 50 ms (several frames), and a release.
+/// </summary>
+internal sealed class XdoTool
+{
+    private readonly string _display;
+    private readonly string _program;
+
+    private XdoTool(string display, string program)
+    {
+        _display = display;
+        _program = program;
+    }
+
+    /// <summary>xdotool on a display, or a skip (failure under CI) when it is not installed.</summary>
+    public static XdoTool Require(string display)
+    {
+        var program = DisplayRequirement.FindProgram("xdotool");
+        if (program is null)
+        {
+            DisplayRequirement.Unavailable("xdotool is not installed, so no real X input can be sent");
+        }
+
+        return new XdoTool(display, program!);
+    }
+
+    /// <summary>The game's window, waiting until it is mapped.</summary>
+    public async Task<string> FindWindowAsync() => (await RunAsync("search", "--sync", "--onlyvisible", "--name", "^Fernhollow$")).Split('\n')[0].Trim();
+
+    public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
+
+    public async Task KeyAsync(string window, string key)
+    {
+        await FocusAsync(window);
+        await RunAsync("keydown", key);
+        await Task.Delay(50);
+        await RunAsync("keyup", key);
+    }
+
+    /// <summary>Resizes the window as a user dragging its border would.</summary>
+    public async Task ResizeAsync(string window, int width, int height) =>
+        await RunAsync("windowsize", "--sync", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>A left click at a pixel of the window's client area.</summary>
+    public async Task ClickAsync(string window, int x, int y)
+    {
+        await FocusAsync(window);
+        await RunAsync("mousemove", "--window", window, "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        await Task.Delay(50);
+        await RunAsync("mousedown", "1");
+        await Task.Delay(50);
+        await RunAsync("mouseup", "1");
+    }
+
+    private async Task<string> RunAsync(params string[] args)
+    {
+        var start = new ProcessStartInfo(_program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = await process.StandardError.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+        }
+
+        return output;
+    }
+}
