@@ -25,18 +25,17 @@ public static class ServiceCollectionBindings
 
     /// <summary>
     /// Registers <typeparamref name="T"/> to be created once, on first need, with its constructor
-    /// arguments from the container, and handed to every later request.
-    /// </summary>
-    public static IServiceCollection BindSingle<T>(this IServiceCollection services)
-        where T : class => services.AddSingleton<T>();
-
-    /// <summary>
-    /// Registers <typeparamref name="T"/> to be created once with its constructor arguments from the
-    /// container plus the given extra arguments (matched by type).
+    /// arguments from the container (plus any extra arguments, matched by type), then injected like a
+    /// component (its <see cref="InjectAttribute"/> fields and methods), and handed to every later request.
     /// </summary>
     public static IServiceCollection BindSingle<T>(this IServiceCollection services, params object[] extraArguments)
         where T : class =>
-        services.AddSingleton(provider => ActivatorUtilities.CreateInstance<T>(provider, extraArguments));
+        services.AddSingleton(provider =>
+        {
+            var instance = ActivatorUtilities.CreateInstance<T>(provider, extraArguments);
+            new SceneInjector(provider).Inject(instance);
+            return instance;
+        });
 
     /// <summary>Registers a given object under a text id: requests for <typeparamref name="T"/> with that id get this very object.</summary>
     public static IServiceCollection BindKeyed<T>(this IServiceCollection services, string id, T instance)

@@ -13,7 +13,6 @@ namespace Fernhollow.Engine.SceneGraph;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
-    [SceneField]
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

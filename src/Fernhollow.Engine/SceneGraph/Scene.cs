@@ -77,12 +77,11 @@ public sealed class Scene
     {
         if (IsRunning)
         {
-            Root.SetActiveSilently(false);
+            IsRunning = false;
             Lifecycle.DeactivateSubtree(Root);
             Root.DestroyNow(runHooks: true);
         }
 
-        IsRunning = false;
         Routines.StopAll();
         (Services as IDisposable)?.Dispose();
         Services = null;

@@ -21,7 +21,7 @@ internal sealed class SceneLifecycle
 
     public void OnComponentAdded(Component component)
     {
-        if (_scene.IsRunning && component.SceneObject.ActiveInHierarchy)
+        if (component.SceneObject.IsLive)
         {
             Activate(component);
         }
@@ -34,7 +34,7 @@ internal sealed class SceneLifecycle
         CollectActive(root, components);
         foreach (var c in components)
         {
-            if (c.SceneObject.ActiveInHierarchy && !c.IsDestroyed)
+            if (c.SceneObject.IsLive && !c.IsDestroyed)
             {
                 Activate(c);
             }
@@ -46,7 +46,7 @@ internal sealed class SceneLifecycle
         var components = root.SelfAndDescendants().SelectMany(o => o.Components).ToList();
         foreach (var c in components)
         {
-            if (c.IsLifecycleEnabled && !c.SceneObject.ActiveInHierarchy)
+            if (c.IsLifecycleEnabled && !c.SceneObject.IsLive)
             {
                 Disable(c);
             }
@@ -200,7 +200,7 @@ internal sealed class SceneLifecycle
             component.Awake();
         }
 
-        if (component.Enabled && component.SceneObject.ActiveInHierarchy)
+        if (component.Enabled && component.SceneObject.IsLive)
         {
             Enable(component);
         }

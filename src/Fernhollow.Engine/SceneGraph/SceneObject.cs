@@ -100,9 +100,9 @@ public sealed class SceneObject
             return;
         }
 
-        var wasActive = ActiveInHierarchy;
+        var wasLive = IsLive;
         _activeSelf = value;
-        OnHierarchyActivityMayHaveChanged(wasActive);
+        OnLivenessMayHaveChanged(wasLive, Scene);
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
@@ -232,27 +232,24 @@ public sealed class SceneObject
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
 
-    internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
+    /// <summary>Whether the object takes part in a running scene's lifecycle: in a running scene and active in the hierarchy.</summary>
+    internal bool IsLive => ActiveInHierarchy && Scene is { IsRunning: true };
+
+    internal void OnLivenessMayHaveChanged(bool wasLive, Scene? previousScene)
     {
-        var isActive = ActiveInHierarchy;
-        if (wasActive == isActive)
+        var isLive = IsLive;
+        if (wasLive == isLive)
         {
             return;
         }
 
-        var scene = Scene;
-        if (scene is not { IsRunning: true })
+        if (isLive)
         {
-            return;
-        }
-
-        if (isActive)
-        {
-            scene.Lifecycle.ActivateSubtree(this);
+            Scene!.Lifecycle.ActivateSubtree(this);
         }
         else
         {
-            scene.Lifecycle.DeactivateSubtree(this);
+            previousScene?.Lifecycle.DeactivateSubtree(this);
         }
     }
 

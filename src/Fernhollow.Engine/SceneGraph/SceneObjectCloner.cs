@@ -7,10 +7,11 @@ namespace Fernhollow.Engine.SceneGraph;
 
 /// <summary>
 /// Copies a template object and everything below it. Each component of the copy is a new instance
-/// (so run-time state starts fresh) whose authored state is copied from the template: public fields,
-/// fields marked <see cref="SceneFieldAttribute"/>, and injected fields. References to objects,
-/// transforms and components inside the template are redirected to their copies; collections are
-/// copied; events are not.
+/// whose fields (properties' backing fields included) are copied from the template, except events,
+/// read-only fields (constructor state, such as an event object of listeners) and fields marked
+/// <see cref="RuntimeStateAttribute"/>, which start as the constructor leaves them, and the engine's own
+/// lifecycle state. Injected fields are copied even when read-only, so a copy has its collaborators. References to objects, transforms and components inside the
+/// template are redirected to their copies; lists, arrays, dictionaries and sets are copied, not shared.
 /// </summary>
 public static class SceneObjectCloner
 {
@@ -102,7 +103,7 @@ public static class SceneObjectCloner
                     return copy;
                 }
 
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
                 {
                     var copy = (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in list)
@@ -113,30 +114,56 @@ public static class SceneObjectCloner
                     return copy;
                 }
 
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        copy[Redirect(entry.Key, map)!] = Redirect(entry.Value, map);
+                    }
+
+                    return copy;
+                }
+
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+                {
+                    var copy = Activator.CreateInstance(value.GetType())!;
+                    var add = value.GetType().GetMethod("Add")!;
+                    foreach (var item in set)
+                    {
+                        add.Invoke(copy, [Redirect(item, map)]);
+                    }
+
+                    return copy;
+                }
+
             default:
                 return value;
         }
     }
 
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
     private static FieldInfo[] FieldsToCopy(Type type) => _copiedFields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(object); k = k.BaseType)
+        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsInitOnly && !f.IsDefined(typeof(SceneFieldAttribute), true))
+                var injected = f.IsDefined(typeof(InjectAttribute), true);
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsDefined(typeof(RuntimeStateAttribute), true) || (f.IsInitOnly && !injected))
                 {
                     continue;
                 }
 
-                if (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), true) || f.IsDefined(typeof(InjectAttribute), true))
-                {
-                    fields.Add(f);
-                }
+                fields.Add(f);
             }
         }
 
+        // The one authored field of the base: whether the component is enabled.
+        fields.Add(typeof(Component).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!);
         return fields.ToArray();
     });
 }

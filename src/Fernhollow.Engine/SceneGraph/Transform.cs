@@ -143,7 +143,8 @@ public class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
-        var wasActive = SceneObject.ActiveInHierarchy;
+        var oldScene = SceneObject.Scene;
+        var wasLive = SceneObject.IsLive;
 
         Parent?._children.Remove(this);
         Parent = parent;
@@ -160,7 +161,7 @@ public class Transform
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
 
-        SceneObject.OnHierarchyActivityMayHaveChanged(wasActive);
+        SceneObject.OnLivenessMayHaveChanged(wasLive, oldScene);
     }
 
     /// <summary>Moves this transform to a position among its siblings.</summary>

@@ -13,15 +13,23 @@ public class ClonerTests
         public SceneObject? outside;
         public List<SceneObject> list = [];
         public string[] names = [];
-        [SceneField]
         private int _authored;
+        [RuntimeState]
         private int _runtime;
+        public Dictionary<string, SceneObject> byName = [];
+        public HashSet<SceneObject> set = [];
         [Inject]
         private readonly object? _service = null;
 
+        private readonly List<int> _fresh = [];
+
         public event Action? Poked;
 
+        public List<int> Fresh => _fresh;
+
         public int Authored { get => _authored; set => _authored = value; }
+
+        public string Label { get; set; } = "";
 
         public int Runtime { get => _runtime; set => _runtime = value; }
 
@@ -33,7 +41,7 @@ public class ClonerTests
     }
 
     [Fact]
-    public void A_copy_redirects_inner_references_keeps_outer_ones_and_copies_only_authored_state()
+    public void A_copy_redirects_inner_references_keeps_outer_ones_and_copies_fields_but_not_run_time_state()
     {
         var scene = new Scene("S", new FrameClock());
         var outside = scene.Root.CreateChild("Outside");
@@ -48,8 +56,12 @@ public class ClonerTests
         holder.list = [inner, outside];
         holder.names = ["a", "b"];
         holder.Authored = 7;
+        holder.Label = "auto";
+        holder.byName["in"] = inner;
+        holder.set.Add(inner);
         holder.Runtime = 9;
         holder.Poked += () => { };
+        holder.Fresh.Add(1);
 
         var copy = template.Instantiate(scene.Root);
         var copied = copy.GetComponent<Holder>()!;
@@ -64,8 +76,14 @@ public class ClonerTests
         Assert.Equal(["a", "b"], copied.names);
         Assert.NotSame(holder.names, copied.names);
         Assert.Equal(7, copied.Authored);
+        Assert.Equal("auto", copied.Label);
+        Assert.Same(copied.inner, copied.byName["in"]);
+        Assert.NotSame(holder.byName, copied.byName);
+        Assert.Contains(copied.inner, copied.set);
+        Assert.DoesNotContain(inner, copied.set);
         Assert.Equal(0, copied.Runtime);
         Assert.False(copied.HasPokeHandlers);
+        Assert.Empty(copied.Fresh);
         Assert.Equal(new System.Numerics.Vector2(40, 20), copy.RectTransform!.SizeDelta);
         Assert.Same(scene.Root, copy.Parent);
         Assert.Equal("Template", copy.Name);

@@ -184,4 +184,20 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(-7, 4, 0), x.Transform.LocalPosition);
         Assert.Throws<InvalidOperationException>(() => off.SetParent(x));
     }
+
+    [Fact]
+    public void A_loose_object_comes_to_life_when_it_joins_a_running_scene_and_stops_when_it_leaves()
+    {
+        var scene = new Scene("S", _clock);
+        scene.Start();
+        var loose = new SceneObject("L");
+        AddProbe(loose);
+        Assert.Empty(_log);
+
+        loose.SetParent(scene.Root);
+        Assert.Equal(["L.Awake", "L.OnEnable"], _log);
+
+        loose.SetParent(null);
+        Assert.Equal(["L.Awake", "L.OnEnable", "L.OnDisable"], _log);
+    }
 }

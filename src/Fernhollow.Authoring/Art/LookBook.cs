@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json;
+using Fernhollow.Engine.Resources;
+
+namespace Fernhollow.Authoring.Art;
+
+/// <summary>
+/// Named outfits for each girl (<c>art/girls/looks.json</c>): the items worn over her template, as
+/// sprite paths below <c>girls/{n}/</c>. The portraits and the contact sheets dress the girls with them.
+/// </summary>
+internal sealed class LookBook
+{
+    private readonly Dictionary<int, Dictionary<string, List<string>>> _looks;
+
+    public LookBook(Dictionary<int, Dictionary<string, List<string>>> looks)
+    {
+        _looks = looks;
+    }
+
+    public static LookBook Load(string path) =>
+        new(JsonSerializer.Deserialize<Dictionary<int, Dictionary<string, List<string>>>>(File.ReadAllText(path))
+            ?? throw new InvalidDataException($"{path} holds no looks."));
+
+    public IReadOnlyList<string> Names(int girl) => _looks.TryGetValue(girl, out var looks) ? [.. looks.Keys] : [];
+
+    /// <summary>
+    /// Every sprite the girl shows in a look: her template (bare figure, face, base hair-do, underwear and,
+    /// unless the look says "-basetop", the base top) and each item, a composite one by its parts.
+    /// </summary>
+    public List<ManifestSprite> Dress(int girl, string look, IReadOnlyDictionary<string, ManifestSprite> sprites)
+    {
+        var root = $"girls/{girl.ToString(CultureInfo.InvariantCulture)}/";
+        var items = _looks[girl][look];
+        var dressed = sprites.Values
+            .Where(s => s.Path.StartsWith(root + "body/", StringComparison.Ordinal))
+            .Where(s => !s.Name.StartsWith("selection", StringComparison.Ordinal))
+            .Where(s => !(s.Name.StartsWith("basetop", StringComparison.Ordinal) && items.Contains("-basetop")))
+            .ToList();
+        foreach (var item in items.Where(i => !i.StartsWith('-')))
+        {
+            var path = root + item;
+            if (!sprites.TryGetValue(path, out var sprite))
+            {
+                throw new InvalidDataException($"Look '{look}' of girl {girl} wears {path}, which was not painted.");
+            }
+
+            dressed.AddRange(AsWorn(sprite, sprites));
+        }
+
+        return dressed;
+    }
+
+    /// <summary>What the game draws for an item: a composite garment's parts, or the item's own sprite.</summary>
+    public static IEnumerable<ManifestSprite> AsWorn(ManifestSprite sprite, IReadOnlyDictionary<string, ManifestSprite> sprites)
+    {
+        var partFolder = $"{sprite.Path[..sprite.Path.LastIndexOf('/')]}/part/{ItemBase(sprite.Name)}/";
+        var parts = sprites.Values.Where(s => s.Path.StartsWith(partFolder, StringComparison.Ordinal)).ToList();
+        return parts.Count > 0 ? parts : [sprite];
+    }
+
+    /// <summary>"hair_4_30" → "hair_4": the name without its sorting order.</summary>
+    private static string ItemBase(string name) => name[..name.LastIndexOf('_')];
+}
