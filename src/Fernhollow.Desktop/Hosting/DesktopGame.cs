@@ -29,6 +29,8 @@ internal sealed class DesktopGame : Game
     private HashSet<Key> _previousKeys = [];
     private DesktopRun? _run;
     private DeviceInputSampler? _devices;
+    private bool _windowShown;
+    private bool _gameFrameDrawn;
     private bool _firstFramePresented;
 
     public DesktopGame(DesktopOptions options, ILoggerFactory logging, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
@@ -77,6 +79,15 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // MonoGame runs one update before the window is first drawn, and the first present is what sizes
+        // a software-rendered window's surface: game frames start once the window has been shown, so each
+        // one is drawn and a script's screenshots see the real window.
+        if (!_windowShown)
+        {
+            base.Update(gameTime);
+            return;
+        }
+
         var run = _run!;
         try
         {
@@ -123,12 +134,21 @@ internal sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_windowShown)
+        {
+            _windowShown = true;
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            base.Draw(gameTime);
+            return;
+        }
+
         var run = _run!;
         try
         {
             run.Graphics.Statistics.StartFrame();
             run.Session!.Render(run.Screen.Layout);
             run.Runner?.AfterRender();
+            _gameFrameDrawn = true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -141,7 +161,7 @@ internal sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_firstFramePresented)
+        if (_gameFrameDrawn && !_firstFramePresented)
         {
             _firstFramePresented = true;
 

@@ -59,9 +59,9 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             return false;
         }
 
-        // Faces drop characters none of them has (no default character is set), so an empty result means missing.
-        var text = char.ConvertFromUtf32(codePoint);
-        return font.GetGlyphs(text, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.Zero).Count > 0;
+        // A character no face has comes back as an empty glyph that takes no room (no default character is set).
+        var glyphs = font.GetGlyphs(char.ConvertFromUtf32(codePoint), Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.Zero);
+        return glyphs.Count > 0 && (glyphs[0].XAdvance > 0 || glyphs[0].Bounds.Width > 0);
     }
 
     /// <summary>Draws a line; returns what identifies the glyph texture used (for batch counting), or none when nothing was drawn.</summary>
