@@ -67,16 +67,11 @@ internal static class DesktopProgram
             return ScriptOutcome.ErrorCode;
         }
 
-        using var logging = LoggerFactory.Create(b => b.AddSimpleConsole(c =>
-        {
-            c.SingleLine = true;
-            c.IncludeScopes = false;
-        }).SetMinimumLevel(LogLevel.Information));
-
+        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts")));
         ScriptOutcome outcome;
         try
         {
-            using var game = new DesktopGame(options, logging, (context, graphics) => Prepare(context, graphics, script, logging), context => new EmptySession(context.Graphics));
+            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, script), context => new EmptySession(context.Graphics));
             game.Run();
             outcome = game.Outcome;
         }
@@ -93,10 +88,10 @@ internal static class DesktopProgram
         return outcome.ExitCode;
     }
 
-    private static DesktopRun Prepare(DesktopContext context, Graphics.MonoGameGraphicsDevice graphics, Script? script, ILoggerFactory logging)
+    private static DesktopRun Prepare(DesktopContext context, Graphics.MonoGameGraphicsDevice graphics, Script? script)
     {
         var options = context.Options;
-        var log = logging.CreateLogger("Fernhollow.Desktop");
+        var log = context.Logging.CreateLogger("Fernhollow.Desktop");
         var language = options.Language ?? LanguageNames.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
         var codec = new SkiaImageCodec();

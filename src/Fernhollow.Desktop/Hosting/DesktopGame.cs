@@ -3,7 +3,6 @@ using Fernhollow.Desktop.CommandLine;
 using Fernhollow.Desktop.Graphics;
 using Fernhollow.Desktop.Input;
 using Fernhollow.Desktop.Scripting;
-using Fernhollow.Desktop.Text;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Scripting;
 using Microsoft.Extensions.Logging;
@@ -23,8 +22,8 @@ internal sealed class DesktopGame : Game
     private readonly DesktopOptions _options;
     private readonly Func<DesktopContext, IGameSession> _createSession;
     private readonly Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> _prepare;
-    private readonly ILoggerFactory _logging;
-    private readonly ILogger _log;
+    private readonly Task<StartupResources> _startup;
+    private ILogger? _log;
     private readonly Stopwatch _wallClock = Stopwatch.StartNew();
     private HashSet<Key> _previousKeys = [];
     private DesktopRun? _run;
@@ -33,11 +32,10 @@ internal sealed class DesktopGame : Game
     private bool _gameFrameDrawn;
     private bool _firstFramePresented;
 
-    public DesktopGame(DesktopOptions options, ILoggerFactory logging, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
+    public DesktopGame(DesktopOptions options, Task<StartupResources> startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
     {
         _options = options;
-        _logging = logging;
-        _log = logging.CreateLogger("Fernhollow.Desktop");
+        _startup = startup;
         _prepare = prepare;
         _createSession = createSession;
         _manager = new GraphicsDeviceManager(this)
@@ -64,9 +62,10 @@ internal sealed class DesktopGame : Game
     {
         var bounds = _manager.GraphicsDevice.PresentationParameters;
         var screen = new DesktopScreen(bounds.BackBufferWidth, bounds.BackBufferHeight);
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), _log);
-        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, fonts);
-        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, _logging);
+        var startup = _startup.GetAwaiter().GetResult();
+        _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
+        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging);
         _run = _prepare(context, graphics);
         _run.Session = _createSession(context);
         _run.Session.Start();
@@ -220,7 +219,7 @@ internal sealed class DesktopGame : Game
 
     private void Fail(Exception e)
     {
-        _log.LogError(e, "The game stopped on an error.");
+        _log?.LogError(e, "The game stopped on an error.");
         _run?.Runner?.Stop(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
         Finish(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
     }
