@@ -67,6 +67,7 @@ internal sealed class DesktopGame : Game
         var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
         var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging);
         _run = _prepare(context, graphics);
+        Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run.Codec, _log);
         _run.Session = _createSession(context);
         _run.Session.Start();
         _devices = new DeviceInputSampler(Window);

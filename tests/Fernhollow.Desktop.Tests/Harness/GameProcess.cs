@@ -28,6 +28,19 @@ internal sealed class GameProcess
 
     public string PicturesDir => Path.Combine(Folder, "pictures");
 
+    /// <summary>The game's process id, once started.</summary>
+    public int ProcessId { get; private set; }
+
+    /// <summary>
+    /// Stops the game between two polls of its devices (SIGSTOP), so real input sent meanwhile is seen at
+    /// once when it goes on. A scripted game runs frames as fast as it can, so without this a short wait
+    /// could end before xdotool's events arrive.
+    /// </summary>
+    public async Task PauseAsync() => await SignalAsync("-STOP");
+
+    /// <summary>Lets a paused game go on (SIGCONT).</summary>
+    public async Task ResumeAsync() => await SignalAsync("-CONT");
+
     /// <summary>Starts the game, waits for it to end (or kills it at the limit) and gathers what it said.</summary>
     public static async Task<GameRun> RunAsync(GameRunOptions options, CancellationToken cancellation)
     {
@@ -68,6 +81,7 @@ internal sealed class GameProcess
         process.ErrorDataReceived += (_, e) => OnLine(_errors, e.Data, isOutput: false);
         var wall = Stopwatch.StartNew();
         process.Start();
+        ProcessId = process.Id;
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
@@ -112,6 +126,12 @@ internal sealed class GameProcess
             File.Exists(log) ? await File.ReadAllTextAsync(log, CancellationToken.None) : null,
             wall.Elapsed,
             interactionError);
+    }
+
+    private async Task SignalAsync(string signal)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", [signal, ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        await kill.WaitForExitAsync();
     }
 
     private void OnLine(StringBuilder into, string? line, bool isOutput)

@@ -18,13 +18,13 @@ internal sealed class WindowSession
         await RunAsync(new GameRunOptions { Script = script, Arguments = arguments });
 
     /// <summary>Runs a script while real X input is sent to the game's window once its first frame is shown.</summary>
-    public async Task<GameRun> RunWithRealInputAsync(string script, Func<XdoTool, string, Task> input)
+    public async Task<GameRun> RunWithRealInputAsync(string script, Func<XdoTool, GameProcess, string, Task> input)
     {
         var xdo = XdoTool.Require(Display);
         return await RunAsync(new GameRunOptions
         {
             Script = script,
-            WhileRunning = async _ => await input(xdo, await xdo.FindWindowAsync()),
+            WhileRunning = async game => await input(xdo, game, await xdo.FindWindowAsync()),
         });
     }
 

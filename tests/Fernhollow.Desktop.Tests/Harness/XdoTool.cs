@@ -34,28 +34,43 @@ internal sealed class XdoTool
 
     public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
 
-    public async Task KeyAsync(string window, string key)
+    /// <summary>A key press: down while the game is paused, so its next frame sees it held, then up about 50 ms later.</summary>
+    public async Task KeyAsync(GameProcess game, string window, string key)
     {
+        await game.PauseAsync();
         await FocusAsync(window);
         await RunAsync("keydown", key);
+        await game.ResumeAsync();
         await Task.Delay(50);
         await RunAsync("keyup", key);
     }
 
-    /// <summary>Resizes the window as a user dragging its border would.</summary>
-    public async Task ResizeAsync(string window, int width, int height) =>
-        await RunAsync("windowsize", "--sync", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    /// <summary>A left click at a pixel of the window's client area.</summary>
-    public async Task ClickAsync(string window, int x, int y)
+    /// <summary>Resizes the window as a user dragging its border would, while the game is paused.</summary>
+    public async Task ResizeAsync(GameProcess game, string window, int width, int height)
     {
-        await FocusAsync(window);
-        await RunAsync("mousemove", "--window", window, "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        await Task.Delay(50);
-        await RunAsync("mousedown", "1");
-        await Task.Delay(50);
-        await RunAsync("mouseup", "1");
+        await game.PauseAsync();
+        await RunAsync("windowsize", "--sync", window, Text(width), Text(height));
+        await game.ResumeAsync();
     }
+
+    /// <summary>
+    /// A left click at a pixel of the window's client area: a move and a press while the game is paused,
+    /// about 50 ms of frames with the button held, then the release while paused again.
+    /// </summary>
+    public async Task ClickAsync(GameProcess game, string window, int x, int y)
+    {
+        await game.PauseAsync();
+        await FocusAsync(window);
+        await RunAsync("mousemove", "--window", window, "--sync", Text(x), Text(y));
+        await RunAsync("mousedown", "1");
+        await game.ResumeAsync();
+        await Task.Delay(50);
+        await game.PauseAsync();
+        await RunAsync("mouseup", "1");
+        await game.ResumeAsync();
+    }
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private async Task<string> RunAsync(params string[] args)
     {
