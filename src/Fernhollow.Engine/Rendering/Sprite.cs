@@ -8,6 +8,9 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    private Texture _texture;
+    private Action<Sprite>? _onFirstUse;
+
     /// <summary>Creates a sprite.</summary>
     /// <param name="name">The sprite's name (the last part of its resource path).</param>
     /// <param name="texture">The texture (often an atlas page) it shows part of.</param>
@@ -21,7 +24,7 @@ public sealed class Sprite
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         Name = name;
-        Texture = texture;
+        _texture = texture;
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
@@ -29,14 +32,41 @@ public sealed class Sprite
         FlipX = flipX;
     }
 
+    /// <summary>
+    /// A resource-tree sprite whose pixels are not placed yet: it shows a texture that is never ready
+    /// until <paramref name="onFirstUse"/> (called on the first read of <see cref="Texture"/>) has the
+    /// tree place it into an atlas page with <see cref="Place"/>.
+    /// </summary>
+    internal Sprite(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, SliceBorder border, bool flipX, Action<Sprite> onFirstUse)
+        : this(name, new Texture(name, width, height), new PixelRect(0, 0, width, height), pivot, pixelsPerUnit, border, flipX)
+    {
+        _onFirstUse = onFirstUse;
+    }
+
     /// <summary>The sprite's name.</summary>
     public string Name { get; }
 
-    /// <summary>The texture it shows part of.</summary>
-    public Texture Texture { get; }
+    /// <summary>
+    /// The texture it shows part of. For a sprite of the resource tree, the first read asks the tree
+    /// to load its pixels (drawing it is what reads it); until they are uploaded the texture is not
+    /// ready and the sprite is simply not drawn. Main thread only.
+    /// </summary>
+    public Texture Texture
+    {
+        get
+        {
+            if (_onFirstUse is { } onFirstUse)
+            {
+                _onFirstUse = null;
+                onFirstUse(this);
+            }
+
+            return _texture;
+        }
+    }
 
     /// <summary>The area of the texture, in pixels from its top-left.</summary>
-    public PixelRect Rect { get; }
+    public PixelRect Rect { get; private set; }
 
     /// <summary>The pivot as a fraction of the size, from the left and the bottom.</summary>
     public Vector2 Pivot { get; }
@@ -61,4 +91,12 @@ public sealed class Sprite
 
     /// <inheritdoc />
     public override string ToString() => Name;
+
+    /// <summary>Moves the sprite onto its atlas page; the resource tree's placement step calls this once.</summary>
+    internal void Place(Texture texture, PixelRect rect)
+    {
+        _onFirstUse = null;
+        _texture = texture;
+        Rect = rect;
+    }
 }

@@ -1,0 +1,244 @@
+using System.Numerics;
+using System.Text;
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Media;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Resources;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Testing.Devices;
+using Fernhollow.Engine.Testing.Input;
+using Fernhollow.Engine.Testing.Logging;
+using Fernhollow.Engine.Testing.Platform;
+using Fernhollow.Engine.Testing.Resources;
+using Fernhollow.Engine.Testing.Threading;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Threading;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Engine.Testing.Hosting;
+
+/// <summary>
+/// Runs a game (or one scene a test builds) with no window: the real <see cref="GameRuntime"/> on a
+/// clock the test steps (<see cref="Step"/>, <see cref="RunUntil"/>; never a sleep or the wall clock),
+/// input from a manual pointer and keyboard through the real input sample path (a tap goes through
+/// the renderer's screen rectangle and the router's hit test, never straight to a handler), settings
+/// in memory (or in SQLite), a temporary data folder, background work the test completes, and a log
+/// it can read.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? _temporaryFolder;
+    private readonly SqliteKeyValueStore? _ownedStore;
+    private readonly ILoggerFactory _loggers;
+
+    /// <summary>Sets up a run of a game and starts it: the first <see cref="Step"/> activates its first scene.</summary>
+    public HeadlessHost(GameDefinition game, HeadlessHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Options = options ?? new HeadlessHostOptions();
+        Layout = ScreenLayout.ForWindow(Options.WindowWidth, Options.WindowHeight);
+        Platform = new HeadlessPlatform { Platform = Options.Platform, SystemLanguage = Options.SystemLanguage };
+        if (Options.DataFolderPath is null)
+        {
+            _temporaryFolder = Directory.CreateTempSubdirectory("fernhollow-headless-").FullName;
+        }
+
+        DataFolder = new DataFolder(Options.DataFolderPath ?? _temporaryFolder!, Work);
+        if (Options.UseSqliteStore)
+        {
+            var sqlite = new SqliteKeyValueStore(DataFolder.Path);
+            _ownedStore = sqlite;
+            Store = sqlite;
+        }
+        else
+        {
+            Store = new InMemoryKeyValueStore();
+        }
+
+        _loggers = GameLogging.CreateFactory(Log);
+        Services = new HostServices()
+            .Add(Options.GraphicsDevice ?? new StandInGraphicsDevice())
+            .Add(Options.FontMetrics ?? new StandInFontMetrics())
+            .Add(Options.ImageCodec ?? new FixtureImageCodec())
+            .Add<IAudioDevice>(Audio)
+            .Add<IPlatformServices>(Platform)
+            .Add(Store)
+            .Add<IDataFolder>(DataFolder)
+            .Add<IBackgroundWork>(Work)
+            .Add(Options.ResourceFiles ?? new FixtureTree().Build())
+            .Add(Options.TextureLoader ?? new SizeOnlyTextureLoader())
+            .Add(_loggers);
+        InputRouter = Options.InputRouter?.Invoke(Services) ?? new NoPointerInputRouter();
+        SceneRenderer = Options.SceneRenderer?.Invoke(Services) ?? new NonDrawingSceneRenderer();
+        Services.Add(InputRouter).Add(SceneRenderer);
+        Runtime = new GameRuntime(Services, game, new GameRuntimeOptions { RandomSeed = Options.RandomSeed, Resources = Options.Resources, InitialLayout = Layout });
+        Runtime.Start();
+    }
+
+    /// <summary>A run of one scene built by a test (with its resident sprite paths).</summary>
+    public static HeadlessHost ForScene(Action<SceneBuildContext> build, HeadlessHostOptions? options = null, IReadOnlyList<string>? residentPaths = null, string name = "TestScene") =>
+        new(new SingleSceneGame(name, build, residentPaths), options);
+
+    /// <summary>How the run was set up.</summary>
+    public HeadlessHostOptions Options { get; }
+
+    /// <summary>The frame loop.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The services given to the game.</summary>
+    public HostServices Services { get; }
+
+    /// <summary>The active scene.</summary>
+    /// <exception cref="InvalidOperationException">No scene has activated yet.</exception>
+    public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is active yet; step a frame first.");
+
+    /// <summary>The window layout each frame uses; set it to resize the window.</summary>
+    public ScreenLayout Layout { get; set; }
+
+    /// <summary>The mouse.</summary>
+    public ManualPointer Mouse { get; } = new();
+
+    /// <summary>The keyboard.</summary>
+    public ManualKeyboard Keyboard { get; } = new();
+
+    /// <summary>The background work (automatic by default: it completes before each frame).</summary>
+    public ManualBackgroundWork Work { get; } = new();
+
+    /// <summary>The settings store.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>The data folder.</summary>
+    public DataFolder DataFolder { get; }
+
+    /// <summary>What was played.</summary>
+    public HeadlessAudioDevice Audio { get; } = new();
+
+    /// <summary>The platform: its language and value, links opened, quit.</summary>
+    public HeadlessPlatform Platform { get; }
+
+    /// <summary>The log lines.</summary>
+    public CapturingLoggerProvider Log { get; } = new();
+
+    /// <summary>The input router frames go through.</summary>
+    public IInputRouter InputRouter { get; }
+
+    /// <summary>The renderer frames are drawn with.</summary>
+    public ISceneRenderer SceneRenderer { get; }
+
+    /// <summary>The input sample the next frame will carry.</summary>
+    public InputSample Sample => new(Mouse.Position, Mouse.IsDown, Mouse.WheelTotal, new HashSet<Key>(Keyboard.Held), Mouse.InWindow);
+
+    /// <summary>Runs frames of <paramref name="seconds"/> each (completing background work first when automatic), drawing each.</summary>
+    public void Step(int frames = 1, float seconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (Work.Automatic)
+            {
+                Work.CompleteAll();
+            }
+
+            Runtime.Frame(seconds, Sample, Layout);
+            Runtime.Render(Layout);
+        }
+    }
+
+    /// <summary>Runs frames until a condition holds (tested after each frame); returns the frames it took.</summary>
+    /// <exception cref="TimeoutException">The condition did not hold within <paramref name="maxFrames"/> frames.</exception>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, float seconds = 1f / 60f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var frame = 1; frame <= maxFrames; frame++)
+        {
+            Step(1, seconds);
+            if (condition())
+            {
+                return frame;
+            }
+        }
+
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames ({Runtime.Clock.Time:0.###} s of game time).");
+    }
+
+    /// <summary>
+    /// Taps an object by scene path the way a player would: the pointer moves to the centre of the
+    /// object's place on the screen (a frame), presses (a frame) and releases (a frame). Refuses an
+    /// object that is missing, not drawn, or covered by another object at that point.
+    /// </summary>
+    public void Tap(string scenePath)
+    {
+        var target = ScenePath.Parse(scenePath).Find(Scene.Root) ?? throw new InvalidOperationException($"Cannot tap {scenePath}: there is no active object at that path.");
+        var rect = SceneRenderer.ScreenRectOf(target, Layout) ?? throw new InvalidOperationException($"Cannot tap {scenePath}: it is not drawn anywhere.");
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var hit = InputRouter.HitTest(Scene, centre, Layout);
+        if (hit is null || !IsSelfOrBelow(hit, target))
+        {
+            throw new InvalidOperationException($"Cannot tap {scenePath}: at {centre} the pointer hits {hit?.Path ?? "nothing"}.");
+        }
+
+        TapAt(centre);
+    }
+
+    /// <summary>Moves to a window pixel, presses and releases, a frame each.</summary>
+    public void TapAt(Vector2 windowPixel)
+    {
+        Mouse.MoveTo(windowPixel);
+        Step();
+        Mouse.Press();
+        Step();
+        Mouse.Release();
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Keyboard.Press(key);
+        Step();
+        Keyboard.Release(key);
+        Step();
+    }
+
+    /// <summary>A service of the active scene's provider.</summary>
+    public T Get<T>()
+        where T : notnull => (Scene.Services ?? throw new InvalidOperationException("The active scene has no provider.")).GetRequiredService<T>();
+
+    /// <summary>The texts of the log's lines of a level.</summary>
+    public IReadOnlyList<string> LogLines(LogLevel level) => Log.TextsAt(level);
+
+    /// <summary>Reads a file of the data folder at once (for assertions; the game reads through its own seam).</summary>
+    public string ReadDataText(string path) => Encoding.UTF8.GetString(File.ReadAllBytes(DataFolder.Resolve(path)));
+
+    /// <summary>Ends the run: the scene unloads, the store closes, a temporary data folder is deleted.</summary>
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _ownedStore?.Dispose();
+        _loggers.Dispose();
+        if (_temporaryFolder is not null && Directory.Exists(_temporaryFolder))
+        {
+            Directory.Delete(_temporaryFolder, recursive: true);
+        }
+    }
+
+    private static bool IsSelfOrBelow(SceneObject hit, SceneObject target)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

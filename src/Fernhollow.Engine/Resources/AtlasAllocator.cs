@@ -1,0 +1,78 @@
+using System.Globalization;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Resources;
+
+/// <summary>
+/// Finds each file a place in the atlas pages: the first shared page with room, else a new page; a
+/// file too big for a shared page gets a page of its own when the device takes a texture that large.
+/// </summary>
+internal sealed class AtlasAllocator
+{
+    private readonly List<AtlasPage> _pages = [];
+    private readonly int _pageSize;
+    private readonly int _maxTextureSize;
+    private int _created;
+
+    public AtlasAllocator(int pageSize, int maxTextureSize)
+    {
+        _pageSize = Math.Min(pageSize, maxTextureSize);
+        _maxTextureSize = maxTextureSize;
+    }
+
+    public IReadOnlyList<AtlasPage> Pages => _pages;
+
+    /// <summary>Places a region, or answers false when no texture the device takes can hold it.</summary>
+    public bool TryPlace(SpriteRegion region, string path)
+    {
+        int w = region.Request.PaddedWidth, h = region.Request.PaddedHeight;
+        if (w > _pageSize || h > _pageSize)
+        {
+            if (w > _maxTextureSize || h > _maxTextureSize)
+            {
+                return false;
+            }
+
+            var own = new AtlasPage("sprite:" + path, w, h, dedicated: true);
+            _pages.Add(own);
+            return Put(region, own, own.Packer.TryPack(w, h)!.Value);
+        }
+
+        foreach (var page in _pages)
+        {
+            if (!page.Dedicated && page.Packer.TryPack(w, h) is { } spot)
+            {
+                return Put(region, page, spot);
+            }
+        }
+
+        var fresh = new AtlasPage("atlas-" + (_created++).ToString(CultureInfo.InvariantCulture), _pageSize, _pageSize, dedicated: false);
+        _pages.Add(fresh);
+        return Put(region, fresh, fresh.Packer.TryPack(w, h)!.Value);
+    }
+
+    /// <summary>Releases every page none of whose regions is in use; dedicated pages are dropped.</summary>
+    public void ReleaseEmptyPages()
+    {
+        foreach (var page in _pages.ToArray())
+        {
+            page.Regions.RemoveAll(r => r.State == RegionState.Released);
+            if (page.Regions.Count == 0)
+            {
+                page.Release();
+                if (page.Dedicated)
+                {
+                    _pages.Remove(page);
+                }
+            }
+        }
+    }
+
+    private static bool Put(SpriteRegion region, AtlasPage page, PixelRect block)
+    {
+        region.Page = page;
+        region.Block = block;
+        page.Regions.Add(region);
+        return true;
+    }
+}

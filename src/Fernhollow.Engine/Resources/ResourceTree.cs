@@ -1,0 +1,315 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Threading;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Engine.Resources;
+
+/// <summary>
+/// The read-only resource tree at run time. Listing is answered from "manifest.json", read once at
+/// construction, so <see cref="LoadAll"/> and <see cref="Load"/> never touch the disk; a path always
+/// gives the same <see cref="Sprite"/> object while anything holds it. A sprite's pixels load when it
+/// is first drawn (or made resident, or prefetched): a worker reads and decodes the file, and the
+/// main thread packs it into a padded, mipmapped atlas page and uploads it in strips, a few a frame
+/// (<see cref="Step"/>); until then the sprite is simply not drawn. Main thread only.
+/// <para>
+/// Referenced, for <see cref="UnloadUnused"/>: a sprite is in use while it is reachable: held by a
+/// renderer, an image, a list, a cache, a <see cref="ResidencySet"/> or the last <see cref="Prefetch"/>.
+/// The tree holds its sprites weakly, so "nothing references it" is exactly "the collector found it
+/// unreachable": an unload asks for a background collection and, in a later frame, gives back the
+/// device textures of pages none of whose sprites survived. A held sprite is never unloaded.
+/// </para>
+/// </summary>
+public sealed class ResourceTree
+{
+    private readonly ResourceCatalog _catalog;
+    private readonly ITextureLoader _loader;
+    private readonly IBackgroundWork _work;
+    private readonly ILogger _logger;
+    private readonly ResourceTreeOptions _options;
+    private readonly AtlasAllocator _atlas;
+    private readonly TextureUploader _uploader;
+    private readonly Dictionary<string, WeakReference<Sprite>> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteRegion> _regions = new(StringComparer.Ordinal);
+    private readonly ConditionalWeakTable<Sprite, SpriteRegion> _placed = [];
+    private readonly List<SpriteRegion> _loading = [];
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private List<Sprite> _prefetched = [];
+    private int? _unloadAfterCollection;
+
+    /// <summary>Reads the manifest of a tree.</summary>
+    /// <exception cref="InvalidDataException">The manifest is missing, unreadable or lists a path twice.</exception>
+    public ResourceTree(IResourceFiles files, IGraphicsDevice device, ITextureLoader loader, IBackgroundWork work, ILogger logger, ResourceTreeOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(device);
+        _loader = loader;
+        _work = work;
+        _logger = logger;
+        _options = options ?? new ResourceTreeOptions();
+        if (!files.Exists(ResourceManifest.FileName))
+        {
+            throw new InvalidDataException($"The resource tree has no {ResourceManifest.FileName}.");
+        }
+
+        _catalog = new ResourceCatalog(ResourceManifest.Parse(Encoding.UTF8.GetString(files.ReadAllBytes(ResourceManifest.FileName))));
+        _atlas = new AtlasAllocator(_options.PageSize, device.MaxTextureSize);
+        _uploader = new TextureUploader(device, _options);
+    }
+
+    /// <summary>Number of sprites the manifest lists.</summary>
+    public int Count => _catalog.Count;
+
+    /// <summary>Number of atlas pages that hold a device texture now.</summary>
+    public int ResidentPageCount => _atlas.Pages.Count(p => p.Texture.DeviceTexture is not null);
+
+    /// <summary>Number of files being decoded or waiting for upload.</summary>
+    public int PendingCount => _loading.Count + _uploader.Queued;
+
+    /// <summary>The sprite at a path, or none (with a warning) for a path the manifest does not list or that is refused.</summary>
+    public Sprite? Load(string path)
+    {
+        if (!Check(path, out var clean))
+        {
+            return null;
+        }
+
+        if (_catalog.Find(clean) is { } entry)
+        {
+            return SpriteFor(entry);
+        }
+
+        Warn(clean, $"[Resources] No sprite at \"{clean}\".");
+        return null;
+    }
+
+    /// <summary>
+    /// Every sprite below a path (the folder's own and its sub-folders'; "girls/1/hijab" does not hold
+    /// "girls/1/hijabhead") in listing order; a sprite's own path gives that sprite. Empty, with a
+    /// warning, for a path the manifest does not know or that is refused.
+    /// </summary>
+    public Sprite[] LoadAll(string path)
+    {
+        var entries = EntriesBelow(path);
+        var sprites = new Sprite[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            sprites[i] = SpriteFor(entries[i]);
+        }
+
+        return sprites;
+    }
+
+    /// <summary>
+    /// Starts decoding every sprite below a path now (an opening category's full-size sprites), so a
+    /// tap finds them ready. The tree holds them until the next <see cref="UnloadUnused"/>.
+    /// </summary>
+    public void Prefetch(string path)
+    {
+        foreach (var entry in EntriesBelow(path))
+        {
+            var sprite = SpriteFor(entry);
+            Place(sprite, entry);
+            _prefetched.Add(sprite);
+        }
+    }
+
+    /// <summary>Loads the sprites below each path (sprites or folders) and holds them until the set is released.</summary>
+    public ResidencySet MakeResident(IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var sprites = new List<Sprite>();
+        var regions = new List<SpriteRegion>();
+        foreach (var path in paths)
+        {
+            foreach (var entry in EntriesBelow(path))
+            {
+                var sprite = SpriteFor(entry);
+                sprites.Add(sprite);
+                var region = Place(sprite, entry);
+                if (!regions.Contains(region))
+                {
+                    regions.Add(region);
+                }
+            }
+        }
+
+        return new ResidencySet([.. sprites], regions);
+    }
+
+    /// <summary>Whether a sprite's pixels are on the device, so it is drawn.</summary>
+    public bool IsUploaded(Sprite sprite) => _placed.TryGetValue(sprite, out var region) && region.State == RegionState.Uploaded;
+
+    /// <summary>
+    /// Asks for the device textures that nothing uses any more to be given back. Returns at once: it
+    /// drops the last prefetch and requests a background collection; a later <see cref="Step"/>, once
+    /// that collection has run, releases every page none of whose sprites is still reachable.
+    /// </summary>
+    public void UnloadUnused()
+    {
+        _prefetched = [];
+        _unloadAfterCollection = GC.CollectionCount(GC.MaxGeneration);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
+
+    /// <summary>One frame's work: takes what workers decoded, uploads a budget of strips, and finishes a requested unload.</summary>
+    public void Step()
+    {
+        if (_unloadAfterCollection is { } before && GC.CollectionCount(GC.MaxGeneration) > before)
+        {
+            _unloadAfterCollection = null;
+            Sweep();
+        }
+
+        CollectDecoded();
+        _uploader.Step(_atlas.Pages);
+    }
+
+    private ReadOnlySpan<ManifestSprite> EntriesBelow(string path)
+    {
+        if (!Check(path, out var clean))
+        {
+            return [];
+        }
+
+        if (!_catalog.IsKnown(clean))
+        {
+            Warn(clean, $"[Resources] Nothing below \"{clean}\".");
+            return [];
+        }
+
+        return _catalog.Below(clean);
+    }
+
+    private Sprite SpriteFor(ManifestSprite entry)
+    {
+        if (_sprites.TryGetValue(entry.Path, out var weak) && weak.TryGetTarget(out var existing))
+        {
+            return existing;
+        }
+
+        var border = entry.Border is [var l, var b, var r, var t] ? new SliceBorder(l, b, r, t) : default;
+        var sprite = new Sprite(entry.Name, entry.Width, entry.Height, new(entry.PivotX, entry.PivotY), entry.PixelsPerUnit, border, entry.FlipX, s => Place(s, entry));
+        _sprites[entry.Path] = new WeakReference<Sprite>(sprite);
+        return sprite;
+    }
+
+    private SpriteRegion Place(Sprite sprite, ManifestSprite entry)
+    {
+        if (_placed.TryGetValue(sprite, out var known))
+        {
+            return known;
+        }
+
+        var region = RegionFor(entry);
+        region.AddUser(sprite);
+        _placed.Add(sprite, region);
+        if (region.Page is { } page)
+        {
+            sprite.Place(page.Texture, region.Inner);
+        }
+
+        return region;
+    }
+
+    private SpriteRegion RegionFor(ManifestSprite entry)
+    {
+        var file = entry.FilePath;
+        if (_regions.TryGetValue(file, out var existing))
+        {
+            return existing;
+        }
+
+        var request = new TextureLoadRequest(file + ".png", entry.Width, entry.Height, _options.Padding);
+        var region = new SpriteRegion(request);
+        _regions[file] = region;
+        if (!_atlas.TryPlace(region, file))
+        {
+            region.State = RegionState.Failed;
+            _logger.Warning($"[Resources] \"{file}\" is {entry.Width} x {entry.Height}, larger than the largest texture the device takes; it is not drawn.");
+            return region;
+        }
+
+        region.State = RegionState.Loading;
+        region.Pending = _work.Run(() => _loader.Load(request));
+        _loading.Add(region);
+        return region;
+    }
+
+    private void CollectDecoded()
+    {
+        for (var i = 0; i < _loading.Count; i++)
+        {
+            var region = _loading[i];
+            if (region.State == RegionState.Released)
+            {
+                _loading.RemoveAt(i--);
+                continue;
+            }
+
+            if (region.Pending is not { IsCompleted: true } task)
+            {
+                continue;
+            }
+
+            _loading.RemoveAt(i--);
+            region.Pending = null;
+            if (task.IsCompletedSuccessfully)
+            {
+                region.Pixels = task.Result;
+                region.State = RegionState.Queued;
+                _uploader.Enqueue(region);
+            }
+            else
+            {
+                region.State = RegionState.Failed;
+                var reason = task.Exception?.InnerException?.Message ?? "the load was cancelled";
+                _logger.Warning($"[Resources] Cannot load \"{region.Request.FilePath}\": {reason}");
+            }
+        }
+    }
+
+    private void Sweep()
+    {
+        foreach (var (file, region) in _regions.ToArray())
+        {
+            if (!region.HasLiveUsers())
+            {
+                region.State = RegionState.Released;
+                region.Pixels = null;
+                _regions.Remove(file);
+            }
+        }
+
+        foreach (var (path, weak) in _sprites.ToArray())
+        {
+            if (!weak.TryGetTarget(out _))
+            {
+                _sprites.Remove(path);
+            }
+        }
+
+        _atlas.ReleaseEmptyPages();
+    }
+
+    private bool Check(string path, out string clean)
+    {
+        if (ResourcePath.TryNormalize(path, out clean, out var reason))
+        {
+            return true;
+        }
+
+        Warn(path ?? "", $"[Resources] Refused the path \"{(path ?? "").Replace("\0", "\\0", StringComparison.Ordinal)}\": {reason}.");
+        return false;
+    }
+
+    private void Warn(string key, string line)
+    {
+        if (_warned.Add(key))
+        {
+            _logger.Warning(line);
+        }
+    }
+}

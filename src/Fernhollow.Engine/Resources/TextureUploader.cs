@@ -1,0 +1,113 @@
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Resources;
+
+/// <summary>
+/// Moves decoded pixels to the device on the main thread within a per-frame budget: strips of rows,
+/// a page's texture created on its first strip, and at most one mipmap rebuild a frame for a page
+/// whose files have all arrived. A frame never stalls on a big picture; it just waits a few frames.
+/// </summary>
+internal sealed class TextureUploader
+{
+    private readonly IGraphicsDevice _device;
+    private readonly ResourceTreeOptions _options;
+    private readonly List<SpriteRegion> _queue = [];
+
+    public TextureUploader(IGraphicsDevice device, ResourceTreeOptions options)
+    {
+        _device = device;
+        _options = options;
+    }
+
+    public int Queued => _queue.Count;
+
+    public void Enqueue(SpriteRegion region) => _queue.Add(region);
+
+    /// <summary>Runs one frame's uploads.</summary>
+    public void Step(IReadOnlyList<AtlasPage> pages)
+    {
+        _queue.RemoveAll(r => r.State == RegionState.Released);
+        var budget = new Budget(_options);
+        while (_queue.Count > 0 && budget.AllowsMore())
+        {
+            var region = _queue[0];
+            var page = region.Page!;
+            if (page.Texture.DeviceTexture is null)
+            {
+                page.Texture.Bind(_device.CreateTexture(page.Texture.Width, page.Texture.Height, _options.Mipmaps));
+                budget.Spend(0);
+                continue;
+            }
+
+            if (region.Pixels is null)
+            {
+                // A size-only texture: the page exists, and that is all there is to upload.
+                Finish(region);
+                budget.Spend(0);
+                continue;
+            }
+
+            UploadStrip(region, page, budget);
+        }
+
+        if (_options.Mipmaps && budget.AllowsMore())
+        {
+            var settled = pages.FirstOrDefault(p => p.MipsDirty && p.Texture.DeviceTexture is not null && !_queue.Any(r => r.Page == p));
+            if (settled is not null)
+            {
+                _device.GenerateMipmaps(settled.Texture.DeviceTexture!);
+                settled.MipsDirty = false;
+            }
+        }
+    }
+
+    private void UploadStrip(SpriteRegion region, AtlasPage page, Budget budget)
+    {
+        var rowBytes = region.Request.PaddedWidth * 4;
+        var rows = Math.Clamp(_options.StripBytes / rowBytes, 1, region.Request.PaddedHeight - region.NextRow);
+        var area = new PixelRect(region.Block.X, region.Block.Y + region.NextRow, region.Request.PaddedWidth, rows);
+        _device.Upload(page.Texture.DeviceTexture!, area, region.Pixels.AsSpan(region.NextRow * rowBytes, rows * rowBytes));
+        region.NextRow += rows;
+        budget.Spend(rows * rowBytes);
+        if (region.NextRow >= region.Request.PaddedHeight)
+        {
+            page.MipsDirty = true;
+            Finish(region);
+        }
+    }
+
+    private void Finish(SpriteRegion region)
+    {
+        region.State = RegionState.Uploaded;
+        region.Pixels = null;
+        _queue.Remove(region);
+    }
+
+    private sealed class Budget(ResourceTreeOptions options)
+    {
+        private readonly long _started = options.UploadTiming?.GetTimestamp() ?? 0;
+        private int _calls;
+        private long _bytes;
+
+        public bool AllowsMore()
+        {
+            if (_calls == 0)
+            {
+                return true;
+            }
+
+            if (_calls >= options.MaxStripsPerFrame || _bytes >= options.MaxBytesPerFrame)
+            {
+                return false;
+            }
+
+            return options is not { MaxUploadTimePerFrame: { } limit, UploadTiming: { } timing } || timing.GetElapsedTime(_started) < limit;
+        }
+
+        public void Spend(long bytes)
+        {
+            _calls++;
+            _bytes += bytes;
+        }
+    }
+}

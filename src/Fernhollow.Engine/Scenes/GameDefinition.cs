@@ -1,0 +1,24 @@
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Fernhollow.Engine.Scenes;
+
+/// <summary>
+/// The game as the engine runs it: its scenes and which one comes first. The same definition runs
+/// in the desktop window and on the headless host, so both run the same game.
+/// </summary>
+public abstract class GameDefinition
+{
+    /// <summary>Every scene the game can load.</summary>
+    public abstract IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    /// <summary>The name of the scene loaded at start.</summary>
+    public abstract string FirstScene { get; }
+
+    /// <summary>
+    /// Registers game-wide services into each scene's collection after the engine's and the host's
+    /// and before the scene's installers (the game's sorting layers, say). Nothing by default.
+    /// </summary>
+    public virtual void ConfigureSceneServices(IServiceCollection services, SceneDefinition scene)
+    {
+    }
+}

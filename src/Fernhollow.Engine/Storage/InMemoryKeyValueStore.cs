@@ -1,0 +1,27 @@
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>
+/// A key-value store that lives only as long as the game: for tests, and for a run whose settings
+/// store could not be opened (the game tells the player and goes on without saving).
+/// </summary>
+public sealed class InMemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Every key and value, for tests.</summary>
+    public IReadOnlyDictionary<string, string> Values => _values;
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <inheritdoc />
+    public string? GetString(string key) => _values.GetValueOrDefault(key);
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = value;
+    }
+}
