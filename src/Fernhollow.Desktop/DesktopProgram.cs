@@ -3,6 +3,9 @@ using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Platform;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Threading;
 using Fernhollow.Engine.Media;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
@@ -19,6 +22,9 @@ internal static class DesktopProgram
 {
     /// <summary>Exit code for a command line that is not understood.</summary>
     public const int UsageErrorCode = 2;
+
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int AlreadyOpenCode = 5;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -57,9 +63,10 @@ internal static class DesktopProgram
         }
 
         var dataFolder = options.DataDir ?? DesktopFolders.DefaultDataFolder(Environment.GetEnvironmentVariable);
+        DataFolderLock? folderLock;
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,11 +74,19 @@ internal static class DesktopProgram
             return ScriptOutcome.ErrorCode;
         }
 
-        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts")));
+        if (folderLock is null)
+        {
+            errors.WriteLine($"Fernhollow: the game is already open (another copy is using {dataFolder}).");
+            return AlreadyOpenCode;
+        }
+
+        using var held = folderLock;
+        var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
+        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), dataFolder, errors));
         ScriptOutcome outcome;
         try
         {
-            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, script), context => new EmptySession(context.Graphics));
+            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => new EmptySession(context.Graphics));
             game.Run();
             outcome = game.Outcome;
         }
@@ -88,21 +103,41 @@ internal static class DesktopProgram
         return outcome.ExitCode;
     }
 
-    private static DesktopRun Prepare(DesktopContext context, Graphics.MonoGameGraphicsDevice graphics, Script? script)
+    private static DesktopRun Prepare(DesktopContext context, Graphics.MonoGameGraphicsDevice graphics, DesktopPaths folders, Script? script)
     {
         var options = context.Options;
-        var log = context.Logging.CreateLogger("Fernhollow.Desktop");
+        var log = context.Logging.CreateLogger(GameLogging.Category);
         var language = options.Language ?? LanguageNames.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
         var codec = new SkiaImageCodec();
+        var work = new TaskBackgroundWork();
+        var store = OpenStore(folders.DataFolder, log);
         context.Services
             .Add<IGraphicsDevice>(graphics)
-            .Add<IFontMetrics>(context.Graphics.Fonts)
+            .Add<IFontMetrics>(graphics.Fonts)
             .Add<IImageCodec>(codec)
             .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
             .Add<IPlatformServices>(platform)
             .Add<IScreen>(context.Screen)
-            .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")));
-        return new DesktopRun(graphics, context.Screen, platform, codec, script);
+            .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
+            .Add<IBackgroundWork>(work)
+            .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
+            .Add(store)
+            .Add(context.Logging);
+        return new DesktopRun(graphics, context.Screen, platform, codec, folders, store as IDisposable, script);
+    }
+
+    /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
+    private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(dataFolder);
+        }
+        catch (Exception e) when (e is KeyValueStoreException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
+            return new InMemoryKeyValueStore();
+        }
     }
 }

@@ -76,6 +76,31 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public async Task A_second_copy_on_the_same_data_folder_says_the_game_is_already_open()
+    {
+        GameRun? second = null;
+        var first = await _window.RunAsync(new GameRunOptions
+        {
+            Script = "wait 30",
+            WhileRunning = async game =>
+            {
+                // The first copy holds its data folder while paused mid-script.
+                await game.PauseAsync();
+                second = await GameProcess.RunAsync(
+                    new GameRunOptions { Display = game.Display, Arguments = ["--data-dir", game.DataDir] },
+                    TestContext.Current.CancellationToken);
+                await game.ResumeAsync();
+            },
+        });
+
+        first.AssertExit(0);
+        Assert.NotNull(second);
+        second.AssertExit(5);
+        Assert.Contains("already open", second.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("first-frame", second.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_dump_writes_the_loaded_scenes_as_json_and_the_end_of_the_script_quits()
     {
         var run = (await _window.RunAsync("frames 2\ndump out/scenes.json")).AssertExit(0);

@@ -8,8 +8,10 @@ namespace Fernhollow.Desktop.Hosting;
 /// <summary>Everything one run of the window owns: the desktop services, the session, and the script when there is one.</summary>
 internal sealed class DesktopRun : IDisposable
 {
-    public DesktopRun(MonoGameGraphicsDevice graphics, DesktopScreen screen, DesktopPlatformServices platform, IImageCodec codec, Script? script)
+    public DesktopRun(MonoGameGraphicsDevice graphics, DesktopScreen screen, DesktopPlatformServices platform, IImageCodec codec, DesktopPaths folders, IDisposable? store, Script? script)
     {
+        Folders = folders;
+        _store = store;
         Graphics = graphics;
         Screen = screen;
         Platform = platform;
@@ -17,7 +19,12 @@ internal sealed class DesktopRun : IDisposable
         Script = script;
     }
 
+    private readonly IDisposable? _store;
+
     public MonoGameGraphicsDevice Graphics { get; }
+
+    /// <summary>The data folder and the pictures folder this run uses.</summary>
+    public DesktopPaths Folders { get; }
 
     public DesktopScreen Screen { get; }
 
@@ -34,6 +41,7 @@ internal sealed class DesktopRun : IDisposable
     public void Dispose()
     {
         Session?.Dispose();
+        _store?.Dispose();
         Graphics.Dispose();
     }
 }

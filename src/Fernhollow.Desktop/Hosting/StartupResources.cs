@@ -1,4 +1,5 @@
 using Fernhollow.Desktop.Text;
+using Fernhollow.Engine.Logging;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Desktop.Hosting;
@@ -20,14 +21,23 @@ internal sealed class StartupResources : IDisposable
 
     public FontLibrary Fonts { get; }
 
-    public static Task<StartupResources> LoadAsync(string fontsFolder) => Task.Run(() =>
+    /// <summary>Starts the work: the log goes to standard error and to fernhollow.log in the data folder.</summary>
+    public static Task<StartupResources> LoadAsync(string fontsFolder, string dataFolder, TextWriter console) => Task.Run(() =>
     {
-        var logging = LoggerFactory.Create(b => b.AddSimpleConsole(c =>
+        var time = new WallClockTimestamp(TimeProvider.System);
+        ILoggerProvider[] providers;
+        try
         {
-            c.SingleLine = true;
-            c.IncludeScopes = false;
-        }).SetMinimumLevel(LogLevel.Information));
-        return new StartupResources(logging, new FontLibrary(fontsFolder, logging.CreateLogger("Fernhollow.Desktop")));
+            providers = [new ConsoleLineLoggerProvider(console, time), new FileLoggerProvider(dataFolder, time)];
+        }
+        catch (IOException e)
+        {
+            console.WriteLine($"Fernhollow: no log file in {dataFolder}: {e.Message}");
+            providers = [new ConsoleLineLoggerProvider(console, time)];
+        }
+
+        var logging = GameLogging.CreateFactory(providers);
+        return new StartupResources(logging, new FontLibrary(fontsFolder, logging.CreateLogger(GameLogging.Category)));
     });
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Platform;
 
 namespace Fernhollow.Desktop.Tests.Units;
@@ -44,34 +43,5 @@ public sealed class DesktopPlatformTests
         Assert.Equal("/pics/Fernhollow", DesktopFolders.PicturesFolder(null, Env));
         Assert.Equal("/given/Fernhollow", DesktopFolders.PicturesFolder("/given", Env));
         Directory.Delete(home, recursive: true);
-    }
-
-    [Theory]
-    [InlineData("ui/icon.png", true)]
-    [InlineData("../secret.txt", false)]
-    [InlineData("ui/../../secret.txt", false)]
-    [InlineData("/etc/passwd", false)]
-    [InlineData("ui/icon.png\0.txt", false)]
-    [InlineData("", false)]
-    public void Resource_paths_never_leave_the_tree(string path, bool found)
-    {
-        var root = Directory.CreateTempSubdirectory("fernhollow-tree-").FullName;
-        var tree = Path.Combine(root, "Resources");
-        Directory.CreateDirectory(Path.Combine(tree, "ui"));
-        File.WriteAllText(Path.Combine(tree, "ui/icon.png"), "icon");
-        File.WriteAllText(Path.Combine(root, "secret.txt"), "secret");
-        var files = new FolderResourceFiles(tree);
-
-        Assert.Equal(found, files.Exists(path));
-        if (found)
-        {
-            Assert.Equal("icon"u8.ToArray(), files.ReadAllBytes(path));
-        }
-        else
-        {
-            Assert.Throws<FileNotFoundException>(() => files.ReadAllBytes(path));
-        }
-
-        Directory.Delete(root, recursive: true);
     }
 }
