@@ -89,7 +89,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void A_target_in_the_letterbox_bars_is_off_the_screen()
     {
-        _host.Layout = Hosting.ScreenLayout.ForWindow(1280, 1000);
+        _host.Layout = Engine.Hosting.ScreenLayout.ForWindow(1280, 1000);
         var top = _host.Layout.Viewport.Y;
         _host.Place(_scene.Root, "Play", new PixelRect(600, top - 30, 20, 20));
         Assert.Contains("off the screen", Run("tap MainScene/Play").Outcome.Message, StringComparison.Ordinal);
