@@ -18,6 +18,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
     private readonly DrawStatistics _statistics;
     private readonly RasterizerState _scissored;
     private readonly XnaRectangle _viewport;
+    private readonly bool _intoTarget;
     private object? _lastTexture;
     private bool _disposed;
 
@@ -33,6 +34,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
         _fonts = fonts;
         _statistics = statistics;
         device.SetRenderTarget(target);
+        _intoTarget = target is not null;
         var width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
         device.Viewport = new Viewport(0, 0, width, height);
@@ -87,6 +89,12 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
 
         _disposed = true;
         _batch.End();
+
+        // A pass into a render target (a photo) hands the window back, so the frame can still be presented.
+        if (_intoTarget)
+        {
+            _device.SetRenderTarget(null);
+        }
     }
 
     /// <summary>Counts a draw; text counts its font's glyph atlas as its texture.</summary>

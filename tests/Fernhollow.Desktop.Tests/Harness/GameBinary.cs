@@ -6,15 +6,17 @@ internal static class GameBinary
     public static string RepositoryRoot { get; } = FindRoot();
 
     /// <summary>Fernhollow.dll in the desktop project's output folder (the test project's build builds it first).</summary>
-    public static string Dll
+    public static string Dll => Built(Path.Combine("src", "Fernhollow.Desktop"), "Fernhollow.dll");
+
+    /// <summary>The graphics probe beside these tests.</summary>
+    public static string ProbeDll => Built(Path.Combine("tests", "Fernhollow.Desktop.Tests", "Probe"), "Fernhollow.Desktop.Probe.dll");
+
+    private static string Built(string project, string dll)
     {
-        get
-        {
-            var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var framework = testOutput.Name;
-            var configuration = testOutput.Parent!.Name;
-            return Path.Combine(RepositoryRoot, "src", "Fernhollow.Desktop", "bin", configuration, framework, "Fernhollow.dll");
-        }
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent!.Name;
+        return Path.Combine(RepositoryRoot, project, "bin", configuration, framework, dll);
     }
 
     /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>

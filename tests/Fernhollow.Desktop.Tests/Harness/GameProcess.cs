@@ -53,7 +53,7 @@ internal sealed class GameProcess
     {
         var home = Path.Combine(Folder, "home");
         Directory.CreateDirectory(home);
-        var args = new List<string> { GameBinary.Dll, "--data-dir", DataDir, "--pictures-dir", PicturesDir };
+        var args = options.Program is { } program ? [program] : new List<string> { GameBinary.Dll, "--data-dir", DataDir, "--pictures-dir", PicturesDir };
         if (options.Script is { } script)
         {
             var file = Path.Combine(Folder, "script.txt");

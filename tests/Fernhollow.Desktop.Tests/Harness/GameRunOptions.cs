@@ -9,6 +9,9 @@ internal sealed record GameRunOptions
     /// <summary>The script's text, written to script.txt in the run's folder; none runs without --script.</summary>
     public string? Script { get; init; }
 
+    /// <summary>Another program to run instead of the game (a probe), given only <see cref="Arguments"/>.</summary>
+    public string? Program { get; init; }
+
     /// <summary>More command-line arguments.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 

@@ -33,6 +33,8 @@ internal sealed class Screenshot
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    public byte Alpha(int x, int y) => _rgba[(((y * Width) + x) * 4) + 3];
+
     /// <summary>How many different colours appear on a grid of sample points; 1 means a blank picture.</summary>
     public int DistinctColours(int step = 8)
     {
