@@ -13,6 +13,8 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Testing.Devices;
+using Fernhollow.Engine.Testing.Rendering;
+using Fernhollow.Engine.Testing.Text;
 using Fernhollow.Engine.Testing.Input;
 using Fernhollow.Engine.Testing.Logging;
 using Fernhollow.Engine.Testing.Platform;
@@ -64,9 +66,13 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _loggers = GameLogging.CreateFactory(Log);
+        var device = Options.GraphicsDevice ?? new RecordingGraphicsDevice();
+        var fonts = Options.FontMetrics ?? new FixedFontMetrics();
+        var layers = new SortingLayers(game.SortingLayers);
         Services = new HostServices()
-            .Add(Options.GraphicsDevice ?? new StandInGraphicsDevice())
-            .Add(Options.FontMetrics ?? new StandInFontMetrics())
+            .Add(device)
+            .Add(fonts)
+            .Add(layers)
             .Add(Options.ImageCodec ?? new FixtureImageCodec())
             .Add<IAudioDevice>(Audio)
             .Add<IPlatformServices>(Platform)
@@ -76,9 +82,13 @@ public sealed class HeadlessHost : IDisposable
             .Add(Options.ResourceFiles ?? new FixtureTree().Build())
             .Add(Options.TextureLoader ?? new SizeOnlyTextureLoader())
             .Add(_loggers);
-        InputRouter = Options.InputRouter?.Invoke(Services) ?? new NoPointerInputRouter();
-        SceneRenderer = Options.SceneRenderer?.Invoke(Services) ?? new NonDrawingSceneRenderer();
+        InputRouter = Options.InputRouter?.Invoke(Services) ?? new InputRouter(fonts, layers);
+        SceneRenderer = Options.SceneRenderer?.Invoke(Services) ?? new SceneRenderer(device, fonts, layers);
         Services.Add(InputRouter).Add(SceneRenderer);
+        if (SceneRenderer is ICameraRenderer cameras)
+        {
+            Services.Add(cameras);
+        }
         Runtime = new GameRuntime(Services, game, new GameRuntimeOptions { RandomSeed = Options.RandomSeed, Resources = Options.Resources, InitialLayout = Layout });
         Runtime.Start();
     }

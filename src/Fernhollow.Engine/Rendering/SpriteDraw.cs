@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
-/// A textured quad in target pixels (y down): the <see cref="Source"/> area of the texture, placed so
+/// A textured quad in viewport pixels (y down): the <see cref="Source"/> area of the texture, placed so
 /// that its <see cref="Origin"/> lands on <see cref="Position"/>, scaled, then rotated clockwise.
 /// </summary>
 /// <param name="Texture">The texture to sample.</param>
@@ -13,7 +13,7 @@ namespace Fernhollow.Engine.Rendering;
 /// <param name="Scale">Target pixels per source pixel on each axis.</param>
 /// <param name="Rotation">Clockwise rotation in radians, about the origin.</param>
 /// <param name="Color">Tint multiplied with the texture.</param>
-/// <param name="FlipX">Mirror the source area horizontally.</param>
+/// <param name="FlipX">Mirror the picture inside its quad (the quad and its origin stay where they are), as MonoGame's horizontal flip does.</param>
 public readonly record struct SpriteDraw(
     ITexture Texture,
     PixelRect Source,

@@ -34,6 +34,7 @@ public sealed class ResourceTree
     private readonly Dictionary<string, WeakReference<Sprite>> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteRegion> _regions = new(StringComparer.Ordinal);
     private readonly ConditionalWeakTable<Sprite, SpriteRegion> _placed = [];
+    private readonly ConditionalWeakTable<Sprite, string> _paths = [];
     private readonly List<SpriteRegion> _loading = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private List<Sprite> _prefetched = [];
@@ -139,7 +140,10 @@ public sealed class ResourceTree
         return new ResidencySet([.. sprites], regions);
     }
 
-    /// <summary>Whether a sprite's pixels are on the device, so it is drawn.</summary>
+    /// <summary>The resource path a sprite of this tree was loaded from, or none for a sprite it did not make.</summary>
+    public string? PathOf(Sprite sprite) => sprite is not null && _paths.TryGetValue(sprite, out var path) ? path : null;
+
+    /// <summary>Whether a sprite's pixels are on the device, so it draws.</summary>
     public bool IsUploaded(Sprite sprite) => _placed.TryGetValue(sprite, out var region) && region.State == RegionState.Uploaded;
 
     /// <summary>
@@ -193,6 +197,7 @@ public sealed class ResourceTree
         var border = entry.Border is [var l, var b, var r, var t] ? new SliceBorder(l, b, r, t) : default;
         var sprite = new Sprite(entry.Name, entry.Width, entry.Height, new(entry.PivotX, entry.PivotY), entry.PixelsPerUnit, border, entry.FlipX, s => Place(s, entry));
         _sprites[entry.Path] = new WeakReference<Sprite>(sprite);
+        _paths.AddOrUpdate(sprite, entry.Path);
         return sprite;
     }
 

@@ -15,6 +15,12 @@ public abstract class GameDefinition
     public abstract string FirstScene { get; }
 
     /// <summary>
+    /// The game's sorting layers, back to front, shared by all its scenes as a project's layers are
+    /// (the host's scene renderer and input router sort by them); an unknown name sorts as "Default".
+    /// </summary>
+    public virtual IReadOnlyList<string> SortingLayers => [];
+
+    /// <summary>
     /// Registers game-wide services into each scene's collection after the engine's and the host's
     /// and before the scene's installers (the game's sorting layers, say). Nothing by default.
     /// </summary>

@@ -1,0 +1,312 @@
+using System.Numerics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.UI;
+
+namespace Fernhollow.Engine.Input;
+
+/// <summary>
+/// Turns each frame's raw input into keyboard state and pointer events. The pointer is letterboxed
+/// onto the design canvas, hit-tested against the laid-out canvases (overlays first, then
+/// stage-backed ones), and dispatched: down to the first down handler at or above the hit, up to the
+/// object that got the down, a click when the release lands on the same click handler without a drag
+/// beyond <see cref="ClickThreshold"/>, drags to the first drag handler at or above the press, and wheel
+/// notches to the first scroll handler at or above the hovered object.
+/// </summary>
+public sealed class InputRouter : IInputRouter
+{
+    private readonly SortingLayers _layers;
+    private readonly SceneContent _content;
+    private readonly CanvasDrawList _drawList = new();
+    private HashSet<Key> _held = [];
+    private HashSet<Key> _wentDown = [];
+    private bool _primaryWasDown;
+    private float? _lastWheel;
+    private Press? _press;
+
+    /// <summary>Creates a router that lays canvases out with the host's font measures and sorts stage-backed canvases by the game's layers.</summary>
+    public InputRouter(IFontMetrics fonts, SortingLayers layers)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        ArgumentNullException.ThrowIfNull(layers);
+        _layers = layers;
+        _content = new SceneContent(new LayoutPass(fonts));
+    }
+
+    /// <summary>How far (in canvas units) a press may move and still click; beyond it, it drags.</summary>
+    public float ClickThreshold { get; set; } = 12f;
+
+    /// <inheritdoc />
+    public bool IsDown(Key key) => _held.Contains(key);
+
+    /// <inheritdoc />
+    public bool WentDown(Key key) => _wentDown.Contains(key);
+
+    /// <inheritdoc />
+    public void Process(Scene scene, InputSample sample, ScreenLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        var keys = sample.KeysDown ?? new HashSet<Key>();
+        _wentDown = [.. keys.Where(k => !_held.Contains(k))];
+        _held = [.. keys];
+
+        var frame = new Frame(scene, sample.PointerPosition, sample.PointerInWindow ? layout.WindowToCanvas(sample.PointerPosition) : null, layout);
+        if (sample.PrimaryDown && !_primaryWasDown)
+        {
+            OnPress(frame);
+        }
+        else if (sample.PrimaryDown)
+        {
+            OnMove(frame);
+        }
+        else if (_primaryWasDown)
+        {
+            OnRelease(frame);
+        }
+
+        _primaryWasDown = sample.PrimaryDown;
+        var notches = _lastWheel is { } last ? sample.WheelTotal - last : 0f;
+        _lastWheel = sample.WheelTotal;
+        if (notches != 0f && frame.Canvas is not null)
+        {
+            var (hit, canvas) = Hit(frame);
+            if (FirstAtOrAbove<IScrollHandler>(hit) is { } target)
+            {
+                var e = MakeEvent(frame, hit, canvas, frame.Canvas.Value) with { ScrollDelta = notches };
+                Send<IScrollHandler>(target, h => h.OnScroll(e.ToEvent()));
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public SceneObject? HitTest(Scene scene, Vector2 windowPixel, ScreenLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        return Hit(new Frame(scene, windowPixel, layout.WindowToCanvas(windowPixel), layout)).Hit;
+    }
+
+    private void OnPress(Frame frame)
+    {
+        _press = null;
+        if (frame.Canvas is not { } point)
+        {
+            return;
+        }
+
+        var (hit, canvas) = Hit(frame);
+        var down = FirstAtOrAbove<IPointerDownHandler>(hit);
+        var press = new Press(point, hit, canvas)
+        {
+            Down = down,
+            Up = down is not null && Has<IPointerUpHandler>(down) ? down : FirstAtOrAbove<IPointerUpHandler>(hit),
+            Click = FirstAtOrAbove<IPointerClickHandler>(hit),
+            Drag = FirstAtOrAbove<IDragHandler>(hit),
+            Last = point,
+        };
+        _press = press;
+        if (down is not null)
+        {
+            var e = MakeEvent(frame, hit, canvas, point).ToEvent();
+            Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+        }
+    }
+
+    private void OnMove(Frame frame)
+    {
+        if (_press is not { } press || frame.Canvas is not { } point || point == press.Last)
+        {
+            return;
+        }
+
+        if (!press.Dragging && Vector2.Distance(point, press.Position) > ClickThreshold)
+        {
+            press.EligibleForClick = false;
+            if (press.Drag is { } dragTarget && dragTarget.ActiveInHierarchy)
+            {
+                press.Dragging = true;
+                var begin = MakeEvent(frame, press.Hit, press.Canvas, press.Position).ToEvent();
+                Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(begin));
+            }
+        }
+
+        if (press.Dragging && press.Drag is { } target)
+        {
+            var e = (MakeEvent(frame, press.Hit, press.Canvas, press.Position) with { Delta = point - press.Last }).ToEvent();
+            Send<IDragHandler>(target, h => h.OnDrag(e));
+        }
+
+        press.Last = point;
+    }
+
+    private void OnRelease(Frame frame)
+    {
+        if (_press is not { } press)
+        {
+            return;
+        }
+
+        OnMove(frame);
+        _press = null;
+        var point = frame.Canvas ?? press.Last;
+        var (hit, canvas) = frame.Canvas is null ? (null, null) : Hit(frame);
+        var e = MakeEvent(frame, hit, canvas ?? press.Canvas, press.Position).ToEvent();
+        if (press.Up is { } up)
+        {
+            Send<IPointerUpHandler>(up, h => h.OnPointerUp(e));
+        }
+
+        if (press.EligibleForClick && press.Click is { } click && FirstAtOrAbove<IPointerClickHandler>(hit) == click)
+        {
+            Send<IPointerClickHandler>(click, h => h.OnPointerClick(e));
+        }
+
+        if (press.Dragging && press.Drag is { } drag)
+        {
+            var end = (MakeEvent(frame, hit, canvas ?? press.Canvas, press.Position) with { Delta = point - press.Last }).ToEvent();
+            Send<IEndDragHandler>(drag, h => h.OnEndDrag(end));
+        }
+    }
+
+    private (SceneObject? Hit, Canvas? Canvas) Hit(Frame frame)
+    {
+        _content.Collect(frame.Scene);
+        if (frame.Canvas is not { } point)
+        {
+            return (null, null);
+        }
+
+        var size = new Vector2(frame.Layout.Viewport.Width, frame.Layout.Viewport.Height);
+        foreach (var canvas in HitOrder())
+        {
+            _drawList.Build(canvas, size);
+            if (_drawList.HitTest(point) is { } graphic)
+            {
+                return (graphic.SceneObject, canvas);
+            }
+        }
+
+        return (null, null);
+    }
+
+    /// <summary>Overlays from the highest sort order (the last drawn among equals), then the stage-backed canvases of the window's cameras, topmost first.</summary>
+    private IEnumerable<Canvas> HitOrder()
+    {
+        var overlays = _content.OverlaysInDrawOrder();
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            yield return overlays[i];
+        }
+
+        var cameras = _content.ScreenCameras();
+        for (var c = cameras.Count - 1; c >= 0; c--)
+        {
+            var drawn = _content.WorldFor(cameras[c], _layers);
+            for (var i = drawn.Count - 1; i >= 0; i--)
+            {
+                if (drawn[i] is Canvas canvas)
+                {
+                    yield return canvas;
+                }
+            }
+        }
+    }
+
+    private EventData MakeEvent(Frame frame, SceneObject? hit, Canvas? canvas, Vector2 pressPosition)
+    {
+        var point = frame.Canvas ?? pressPosition;
+        var camera = canvas?.WorldCamera ?? _content.ScreenCameras().LastOrDefault();
+        var world = camera is not null ? camera.CanvasToWorld(point) : new Vector3(point, 0f);
+        return new EventData(point, frame.Window, world, hit, pressPosition, Vector2.Zero, 0f);
+    }
+
+    private static SceneObject? FirstAtOrAbove<T>(SceneObject? hit)
+        where T : class
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (Has<T>(o))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Has<T>(SceneObject obj)
+        where T : class
+    {
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
+        {
+            var c = components[ci];
+            if (c is T && c.IsActiveAndEnabled && !c.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Send<T>(SceneObject target, Action<T> call)
+        where T : class
+    {
+        // The press may have outlived its object (a window closed, a scene replaced).
+        if (!target.ActiveInHierarchy || !target.IsAlive || target.Scene is null)
+        {
+            return;
+        }
+
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is T handler && c.IsActiveAndEnabled && !c.IsDestroyed)
+            {
+                call(handler);
+            }
+        }
+    }
+
+    private readonly record struct Frame(Scene Scene, Vector2 Window, Vector2? Canvas, ScreenLayout Layout);
+
+    private readonly record struct EventData(Vector2 Canvas, Vector2 Window, Vector3 World, SceneObject? Hit, Vector2 PressPosition, Vector2 Delta, float ScrollDelta)
+    {
+        public PointerEvent ToEvent() => new()
+        {
+            CanvasPosition = Canvas,
+            WindowPosition = Window,
+            WorldPosition = World,
+            Hit = Hit,
+            PressPosition = PressPosition,
+            Delta = Delta,
+            ScrollDelta = ScrollDelta,
+        };
+    }
+
+    private sealed class Press(Vector2 position, SceneObject? hit, Canvas? canvas)
+    {
+        public Vector2 Position { get; } = position;
+
+        public SceneObject? Hit { get; } = hit;
+
+        public Canvas? Canvas { get; } = canvas;
+
+        public SceneObject? Down { get; init; }
+
+        public SceneObject? Up { get; init; }
+
+        public SceneObject? Click { get; init; }
+
+        public SceneObject? Drag { get; init; }
+
+        public Vector2 Last { get; set; }
+
+        public bool Dragging { get; set; }
+
+        public bool EligibleForClick { get; set; } = true;
+    }
+}

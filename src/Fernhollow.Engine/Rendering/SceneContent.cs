@@ -1,0 +1,137 @@
+using Fernhollow.Engine.Effects;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.UI;
+
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// What one frame of a scene shows, gathered in one walk over the active objects: the cameras, the
+/// things cameras sort among their sprites (sprites, particle effects outside canvases, stage-backed
+/// canvases) in hierarchy order, and the overlay canvases. Root canvases are laid out as they are found.
+/// </summary>
+internal sealed class SceneContent
+{
+    private readonly LayoutPass _layout;
+
+    public SceneContent(LayoutPass layout)
+    {
+        _layout = layout;
+    }
+
+    public List<Camera> Cameras { get; } = [];
+
+    /// <summary>Sprites, particle effects and stage-backed canvases, in hierarchy order.</summary>
+    public List<ISortedDrawable> World { get; } = [];
+
+    /// <summary>Overlay canvases in hierarchy order.</summary>
+    public List<Canvas> Overlays { get; } = [];
+
+    /// <summary>Stage-backed canvases in hierarchy order.</summary>
+    public List<Canvas> StageBacked { get; } = [];
+
+    public void Collect(Scene scene)
+    {
+        Cameras.Clear();
+        World.Clear();
+        Overlays.Clear();
+        StageBacked.Clear();
+        Visit(scene.Root, insideCanvas: false);
+    }
+
+    /// <summary>The cameras that draw to the window, by increasing depth (hierarchy order among equals).</summary>
+    public List<Camera> ScreenCameras()
+    {
+        var result = Cameras.Where(c => c.TargetTexture is null).ToList();
+        StableSort(result, c => c.Depth);
+        return result;
+    }
+
+    /// <summary>The overlay canvases by increasing sorting order (hierarchy order among equals).</summary>
+    public List<Canvas> OverlaysInDrawOrder()
+    {
+        var result = new List<Canvas>(Overlays);
+        StableSort(result, c => c.SortingOrder);
+        return result;
+    }
+
+    /// <summary>What a camera draws, in drawing order: sorting layer, then sorting order, then hierarchy order.</summary>
+    public List<ISortedDrawable> WorldFor(Camera camera, SortingLayers layers)
+    {
+        var keyed = new List<(int Layer, int Order, int Index, ISortedDrawable Item)>(World.Count);
+        for (var i = 0; i < World.Count; i++)
+        {
+            var item = World[i];
+            if (item is Canvas canvas && canvas.WorldCamera != camera)
+            {
+                continue;
+            }
+
+            keyed.Add((layers.IndexOf(item.SortingLayerName), item.SortingOrder, i, item));
+        }
+
+        keyed.Sort(static (a, b) => (a.Layer, a.Order, a.Index).CompareTo((b.Layer, b.Order, b.Index)));
+        return keyed.ConvertAll(k => k.Item);
+    }
+
+    private static void StableSort<T>(List<T> list, Func<T, float> key)
+    {
+        var sorted = list.Select((item, index) => (item, index)).OrderBy(x => key(x.item)).ThenBy(x => x.index).Select(x => x.item).ToList();
+        list.Clear();
+        list.AddRange(sorted);
+    }
+
+    private void Visit(SceneObject obj, bool insideCanvas)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var startsCanvas = false;
+        var components = obj.Components;
+        for (var ci = 0; ci < components.Count; ci++)
+        {
+            var c = components[ci];
+            if (!c.Enabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Camera camera:
+                    Cameras.Add(camera);
+                    break;
+                case SpriteRenderer sprite:
+                    World.Add(sprite);
+                    break;
+                case ParticleEffect effect when !insideCanvas:
+                    World.Add(effect);
+                    break;
+                case Canvas canvas when !insideCanvas && obj.RectTransform is not null:
+                    startsCanvas = true;
+                    _layout.Run(canvas);
+                    if (canvas.RenderMode == CanvasRenderMode.StageBacked)
+                    {
+                        StageBacked.Add(canvas);
+                        World.Add(canvas);
+                    }
+                    else
+                    {
+                        Overlays.Add(canvas);
+                    }
+
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
+        {
+            var child = children[k];
+            Visit(child.SceneObject, insideCanvas || startsCanvas);
+        }
+    }
+}

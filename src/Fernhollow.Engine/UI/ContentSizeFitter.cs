@@ -1,0 +1,16 @@
+using Fernhollow.Engine.SceneGraph;
+
+namespace Fernhollow.Engine.UI;
+
+/// <summary>
+/// Sizes its rectangle to its content, on each axis asked: a scroll view's content grows with its
+/// items. The pivot decides which way it grows (a list that grows downwards has its pivot at the top).
+/// </summary>
+public sealed class ContentSizeFitter : Component
+{
+    /// <summary>How the width is set.</summary>
+    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+
+    /// <summary>How the height is set.</summary>
+    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+}

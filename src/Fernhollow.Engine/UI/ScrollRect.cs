@@ -1,0 +1,199 @@
+using System.Numerics;
+using Fernhollow.Engine.Injection;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Time;
+
+namespace Fernhollow.Engine.UI;
+
+/// <summary>
+/// A scroll view: moves its <see cref="Content"/> inside its <see cref="Viewport"/> by dragging (with a
+/// little inertia after release) and by the mouse wheel, never past the content's edges. Content that
+/// is smaller than the viewport rests at the start (top, or left). The content is a direct child of the
+/// viewport, unrotated; put a <see cref="RectMask"/> on the viewport to clip the items.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    private const float StopSpeed = 1f;
+    private IClock? _clock;
+    private Vector2 _velocity;
+    private bool _dragging;
+
+    /// <summary>The moving rectangle that holds the items.</summary>
+    public RectTransform? Content { get; set; }
+
+    /// <summary>The visible window onto the content; none: the scroll view's own rectangle.</summary>
+    public RectTransform? Viewport { get; set; }
+
+    /// <summary>Whether the content moves along x.</summary>
+    public bool Horizontal { get; set; }
+
+    /// <summary>Whether the content moves along y.</summary>
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 90f;
+
+    /// <summary>Whether the content keeps gliding after a drag is released.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>The fraction of its speed the gliding content keeps after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>The content's current gliding speed in canvas units a second.</summary>
+    public Vector2 Velocity => _velocity;
+
+    /// <summary>Receives the clock that times the gliding (called by the scene injector).</summary>
+    [Inject]
+    public void Construct(IClock clock) => _clock = clock;
+
+    /// <summary>Moves the content back to its start (top, or left) and stops it.</summary>
+    public void ScrollToStart()
+    {
+        if (Content is not { } content || ViewRect is not { } view)
+        {
+            return;
+        }
+
+        _velocity = Vector2.Zero;
+        var bounds = ContentBounds(content);
+        var shift = new Vector2(Horizontal ? view.X - bounds.X : 0f, Vertical ? view.YMax - bounds.YMax : 0f);
+        content.AnchoredPosition += shift;
+    }
+
+    /// <inheritdoc />
+    public void OnBeginDrag(PointerEvent eventData)
+    {
+        _dragging = true;
+        _velocity = Vector2.Zero;
+    }
+
+    /// <inheritdoc />
+    public void OnDrag(PointerEvent eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        var moved = Move(ToContentSpace(eventData.Delta));
+        var dt = _clock?.UnscaledDeltaTime ?? 0f;
+        if (dt > 0f)
+        {
+            // A smoothed speed, so one jittery frame does not decide the glide.
+            _velocity = Vector2.Lerp(_velocity, moved / dt, 0.5f);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnEndDrag(PointerEvent eventData)
+    {
+        _dragging = false;
+        if (!Inertia)
+        {
+            _velocity = Vector2.Zero;
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnScroll(PointerEvent eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        _velocity = Vector2.Zero;
+
+        // Wheel up shows what comes before: a column moves down, a row (wheel on a horizontal-only view) moves right.
+        var step = eventData.ScrollDelta * ScrollSensitivity;
+        Move(Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
+    }
+
+    /// <summary>Keeps the content within its edges (run by the layout pass after the content is laid out).</summary>
+    internal void ClampContent()
+    {
+        if (Content is not { } content || ViewRect is not { } view)
+        {
+            return;
+        }
+
+        var correction = Correction(ContentBounds(content), view);
+        content.AnchoredPosition += correction;
+        _velocity = new Vector2(correction.X != 0f ? 0f : _velocity.X, correction.Y != 0f ? 0f : _velocity.Y);
+    }
+
+    /// <inheritdoc />
+    protected internal override void LateUpdate()
+    {
+        if (_dragging || _velocity == Vector2.Zero || _clock is null)
+        {
+            return;
+        }
+
+        var dt = _clock.UnscaledDeltaTime;
+        Move(_velocity * dt);
+        _velocity *= MathF.Pow(DecelerationRate, dt);
+        if (_velocity.Length() < StopSpeed)
+        {
+            _velocity = Vector2.Zero;
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable()
+    {
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
+
+    private Rect? ViewRect => (Viewport ?? SceneObject.RectTransform)?.Rect;
+
+    private Vector2 Move(Vector2 delta)
+    {
+        if (Content is not { } content)
+        {
+            return Vector2.Zero;
+        }
+
+        var before = content.AnchoredPosition;
+        content.AnchoredPosition += new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
+        ClampContent();
+        return content.AnchoredPosition - before;
+    }
+
+    private Vector2 ToContentSpace(Vector2 canvasDelta)
+    {
+        // Undo the scales above the content (a zoomed canvas moves its lists by fewer units per pixel).
+        if (Content?.Parent is not { } parent || CanvasSpace.LocalToCanvas(parent) is not { } toCanvas
+            || !Matrix3x2.Invert(toCanvas, out var fromCanvas))
+        {
+            return canvasDelta;
+        }
+
+        return Vector2.TransformNormal(canvasDelta, fromCanvas);
+    }
+
+    private static Rect ContentBounds(RectTransform content)
+    {
+        var r = content.Rect;
+        var p = content.LocalPosition;
+        var s = content.LocalScale;
+        return new Rect(p.X + (r.X * s.X), p.Y + (r.Y * s.Y), r.Width * s.X, r.Height * s.Y);
+    }
+
+    private Vector2 Correction(Rect content, Rect view)
+    {
+        var x = 0f;
+        var y = 0f;
+        if (Horizontal)
+        {
+            x = content.Width <= view.Width ? view.X - content.X
+                : content.X > view.X ? view.X - content.X
+                : content.XMax < view.XMax ? view.XMax - content.XMax
+                : 0f;
+        }
+
+        if (Vertical)
+        {
+            y = content.Height <= view.Height ? view.YMax - content.YMax
+                : content.YMax < view.YMax ? view.YMax - content.YMax
+                : content.Y > view.Y ? view.Y - content.Y
+                : 0f;
+        }
+
+        return new Vector2(x, y);
+    }
+}

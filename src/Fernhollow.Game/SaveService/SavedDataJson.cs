@@ -1,0 +1,31 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Fernhollow.Game.SaveService;
+
+/// <summary>
+/// The one serializer setting of the saved-state document: public fields by their exact names, in
+/// declaration order, compact, enumerations as numbers, and no escaping beyond what JSON requires.
+/// </summary>
+public static class SavedDataJson
+{
+    /// <summary>The shared, source-generated options.</summary>
+    public static JsonSerializerOptions Options { get; } = new(SavedDataJsonContext.Default.Options)
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Serializes a document to its compact text.</summary>
+    public static string Serialize(SavedData data) =>
+        JsonSerializer.Serialize(data, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<SavedData>)Options.GetTypeInfo(typeof(SavedData)));
+
+    /// <summary>Parses a document; missing keys keep their defaults, unknown keys are ignored.</summary>
+    /// <exception cref="JsonException">The text is not a document of this shape.</exception>
+    public static SavedData? Deserialize(string json) =>
+        JsonSerializer.Deserialize(json, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<SavedData>)Options.GetTypeInfo(typeof(SavedData)));
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
+[JsonSerializable(typeof(SavedData))]
+internal sealed partial class SavedDataJsonContext : JsonSerializerContext;

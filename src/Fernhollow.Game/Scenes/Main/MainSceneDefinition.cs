@@ -1,0 +1,55 @@
+using System.Numerics;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using Fernhollow.Game.Bootstrap.Installers;
+using Fernhollow.Game.Tools;
+using Fernhollow.Game.Window.DressUp.Category;
+
+namespace Fernhollow.Game.Scenes.Main;
+
+/// <summary>
+/// The main scene: its binding steps first, then the services and templates, the stage, and the
+/// overlay canvas with the dress-up screen, the menu and the pop-ups (drawn in that order).
+/// </summary>
+public sealed class MainSceneDefinition : SceneDefinition
+{
+    /// <inheritdoc />
+    public override string Name => StringHolder.MainScene;
+
+    /// <inheritdoc />
+    public override IReadOnlyList<string> ResidentPaths =>
+        ["ui", "categories", "background/UI", "background/background_1_0", "effect/UI", "girls/1/body", "girls/2/body"];
+
+    /// <inheritdoc />
+    public override void Build(SceneBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var root = context.Root;
+        var parts = new MainSceneParts(context.Resources, root);
+
+        var installers = root.CreateChild("Installers");
+        var common = installers.CreateChild("CommonInstaller").AddComponent<CommonInstaller>();
+        var uiInstaller = installers.CreateChild("UIInstaller").AddComponent<UIInstaller>();
+
+        parts.Systems = root.CreateChild("Systems");
+        parts.Templates = root.CreateChild("Templates");
+        parts.Templates.SetActive(false);
+        SystemsBuilder.Build(parts, common);
+        uiInstaller.categoryUI = parts.Systems.CreateChild("CategoryUI").AddComponent<CategoryUI>();
+        uiInstaller.levelWindow = StageBuilder.Build(parts, common);
+
+        parts.Canvas = root.CreateChild("Canvas", withRect: true);
+        parts.Canvas.RectTransform!.SizeDelta = new Vector2(1920, 1080);
+        parts.Canvas.AddComponent<Canvas>();
+        uiInstaller.dressUpWindow = DressUpScreenBuilder.Build(parts, common);
+        var menu = MenuBuilder.Build(parts);
+        uiInstaller.metaWindow = menu.Menu;
+        uiInstaller.albumWindow = menu.Album;
+        uiInstaller.backgroundWindow = menu.Backgrounds;
+        common.albumScrollContent = menu.AlbumScrollContent;
+        PopupsBuilder.Build(parts, uiInstaller);
+
+        // The dress-up screen opens through the start-up sequence, not by itself.
+        uiInstaller.dressUpWindow.SceneObject.SetActive(false);
+    }
+}
