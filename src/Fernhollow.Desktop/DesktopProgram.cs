@@ -3,6 +3,8 @@ using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Platform;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Input;
+using Fernhollow.Game.Scenes;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Threading;
@@ -86,7 +88,8 @@ internal static class DesktopProgram
         ScriptOutcome outcome;
         try
         {
-            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => new EmptySession(context.Graphics));
+            var definition = new FernhollowGame();
+            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
             game.Run();
             outcome = game.Outcome;
         }
@@ -125,6 +128,28 @@ internal static class DesktopProgram
             .Add(store)
             .Add(context.Logging);
         return new DesktopRun(graphics, context.Screen, platform, codec, folders, store as IDisposable, script);
+    }
+
+    /// <summary>
+    /// The game on the engine's frame loop, drawn by the engine's scene renderer. A scripted run uses a fixed
+    /// random seed, so the same script shows the same pictures; a player's run a new one each time.
+    /// </summary>
+    private static RuntimeSession CreateSession(DesktopContext context, FernhollowGame game, bool scripted)
+    {
+        var layers = new SortingLayers(game.SortingLayers);
+        var fonts = context.Graphics.Fonts;
+        var renderer = new SceneRenderer(context.Graphics, fonts, layers);
+        context.Services
+            .Add(layers)
+            .Add<IInputRouter>(new InputRouter(fonts, layers))
+            .Add<ISceneRenderer>(renderer)
+            .Add<ICameraRenderer>(renderer);
+        var options = new GameRuntimeOptions
+        {
+            RandomSeed = scripted ? 0 : Environment.TickCount,
+            InitialLayout = context.Screen.Layout,
+        };
+        return new RuntimeSession(context.Services, game, options, obj => obj.Components.Any(c => c is IPointerClickHandler));
     }
 
     /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>

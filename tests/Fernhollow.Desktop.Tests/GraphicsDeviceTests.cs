@@ -49,6 +49,30 @@ public sealed class GraphicsDeviceTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public async Task A_pass_into_part_of_a_target_draws_and_clips_in_viewport_pixels()
+    {
+        var framed = (await RunProbeAsync()).Screenshot("framed.png");
+
+        // Cleared to red inside the viewport (32, 16, 64 x 32) only.
+        framed.AssertColourAt(31, 20, (0, 0, 0), 2);
+        framed.AssertColourAt(90, 20, (255, 0, 0), 2);
+        framed.AssertColourAt(96, 20, (0, 0, 0), 2);
+        framed.AssertColourAt(60, 47, (255, 0, 0), 2);
+        framed.AssertColourAt(60, 48, (0, 0, 0), 2);
+        framed.AssertColourAt(60, 15, (0, 0, 0), 2);
+
+        // Half-white drawn at the viewport's (0, 0) lands at the target's (32, 16).
+        framed.AssertColourAt(33, 17, (255, 128, 128), 3);
+        framed.AssertColourAt(39, 23, (255, 128, 128), 3);
+        framed.AssertColourAt(41, 25, (255, 0, 0), 2);
+
+        // Blue drawn across the whole viewport under a clip of x 16..24 (viewport pixels) shows at x 48..56.
+        framed.AssertColourAt(50, 40, (0, 0, 255), 2);
+        framed.AssertColourAt(47, 40, (255, 0, 0), 2);
+        framed.AssertColourAt(56, 40, (255, 0, 0), 2);
+    }
+
+    [Fact]
     public async Task Text_lands_inside_the_box_its_metrics_measure()
     {
         var run = await RunProbeAsync();

@@ -7,8 +7,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Fernhollow.Desktop.Graphics;
 
 /// <summary>
-/// One pass of SpriteBatch drawing into a target. Positions are target pixels: the device viewport
-/// covers the whole target and the pass's viewport is a scissor, so coordinates do not shift with the letterbox.
+/// One pass of SpriteBatch drawing into a target. Draws and clips are given in viewport pixels (from the
+/// top-left of the pass's viewport), as the engine's renderer lays them out: the batch is shifted to the
+/// viewport's origin and the viewport is a scissor, so nothing spills into the letterbox bars.
 /// </summary>
 internal sealed class SpriteBatchDrawPass : IDrawPass
 {
@@ -18,6 +19,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
     private readonly DrawStatistics _statistics;
     private readonly RasterizerState _scissored;
     private readonly XnaRectangle _viewport;
+    private readonly Microsoft.Xna.Framework.Matrix _toTarget;
     private readonly bool _intoTarget;
     private object? _lastTexture;
     private bool _disposed;
@@ -39,6 +41,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
         var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
         device.Viewport = new Viewport(0, 0, width, height);
         _viewport = XnaRectangle.Intersect(new XnaRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), new XnaRectangle(0, 0, width, height));
+        _toTarget = Microsoft.Xna.Framework.Matrix.CreateTranslation(viewport.X, viewport.Y, 0);
         Clear(white, clearColor, width, height);
         Begin(_viewport);
     }
@@ -76,7 +79,8 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
     public void SetClip(PixelRect? clip)
     {
         _batch.End();
-        var area = clip is { } c ? XnaRectangle.Intersect(_viewport, new XnaRectangle(c.X, c.Y, c.Width, c.Height)) : _viewport;
+        var origin = _toTarget.Translation;
+        var area = clip is { } c ? XnaRectangle.Intersect(_viewport, new XnaRectangle(c.X + (int)origin.X, c.Y + (int)origin.Y, c.Width, c.Height)) : _viewport;
         Begin(area);
     }
 
@@ -107,7 +111,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
     private void Begin(XnaRectangle scissor)
     {
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored, null, _toTarget);
         _lastTexture = null;
     }
 

@@ -15,7 +15,7 @@ namespace Fernhollow.Desktop.Hosting;
 /// Alt+Enter, samples input once a frame (from the devices, or from a script), and runs the game session.
 /// One per process: MonoGame cannot run a second game after the first.
 /// </summary>
-internal sealed class DesktopGame : Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float LongestFrame = 0.1f;
     private readonly GraphicsDeviceManager _manager;

@@ -14,7 +14,7 @@ namespace Fernhollow.Desktop.Probe;
 /// Draws known pictures through the desktop's graphics device into render targets and writes what it
 /// reads back, so a test can check uploads in strips, mipmaps, clips, read-back order and text metrics.
 /// </summary>
-internal sealed class GraphicsProbeGame : Game
+internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
 {
     private readonly string _output;
     private int _frames;
@@ -72,6 +72,19 @@ internal sealed class GraphicsProbeGame : Game
         }
 
         File.WriteAllBytes(Path.Combine(_output, "target.png"), codec.EncodePng(device.ReadPixels(target), 192, 64, opaque: false));
+
+        // A pass into part of a target (as into the letterboxed part of the window): its draws and clips
+        // are in viewport pixels, and nothing lands outside the viewport.
+        using var framed = device.CreateRenderTarget(128, 64, depthBuffer: false);
+        device.BeginPass(framed, new PixelRect(0, 0, 128, 64), EngineColor.Black).Dispose();
+        using (var pass = device.BeginPass(framed, new PixelRect(32, 16, 64, 32), new EngineColor(1f, 0f, 0f)))
+        {
+            pass.Draw(new SpriteDraw(picture, new PixelRect(0, 48, 8, 8), Vector2.Zero, Vector2.Zero, Vector2.One, 0f, EngineColor.White));
+            pass.SetClip(new PixelRect(16, 0, 8, 32));
+            pass.Draw(new SpriteDraw(picture, new PixelRect(0, 32, 8, 8), Vector2.Zero, Vector2.Zero, new Vector2(16, 8), 0f, EngineColor.White));
+        }
+
+        File.WriteAllBytes(Path.Combine(_output, "framed.png"), codec.EncodePng(device.ReadPixels(framed), 128, 64, opaque: false));
 
         const string text = "Wy";
         const float size = 40f;
