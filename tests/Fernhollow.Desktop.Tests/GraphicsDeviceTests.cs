@@ -7,13 +7,11 @@ namespace Fernhollow.Desktop.Tests;
 /// The desktop's graphics device and fonts on a real GL context: a probe window draws known pictures into
 /// render targets and saves what it reads back.
 /// </summary>
-public sealed class GraphicsDeviceTests : IClassFixture<XvfbServer>
+public sealed class GraphicsDeviceTests : RealWindowTestClass
 {
-    private readonly WindowSession _window;
-
     public GraphicsDeviceTests(XvfbServer display, WindowSlots slots)
+        : base(display, slots)
     {
-        _window = new WindowSession(display, slots);
     }
 
     [Fact]
@@ -108,7 +106,7 @@ public sealed class GraphicsDeviceTests : IClassFixture<XvfbServer>
 
     private async Task<GameRun> RunProbeAsync()
     {
-        var run = await _window.RunAsync(new GameRunOptions { Program = GameBinary.ProbeDll, Arguments = ["."] });
+        var run = await Window.RunAsync(new GameRunOptions { Program = GameBinary.ProbeDll, Arguments = ["."] });
         return run.AssertExit(0);
     }
 }

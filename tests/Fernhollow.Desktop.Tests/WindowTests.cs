@@ -3,14 +3,12 @@ using Fernhollow.Desktop.Tests.Harness;
 namespace Fernhollow.Desktop.Tests;
 
 /// <summary>The real window under Xvfb: its size, the letterboxed canvas, fullscreen, and how scripted runs end.</summary>
-public sealed class WindowTests : IClassFixture<XvfbServer>
+public sealed class WindowTests : RealWindowTestClass
 {
     private readonly (byte, byte, byte) _bars = (0, 0, 0);
-    private readonly WindowSession _window;
-
     public WindowTests(XvfbServer display, WindowSlots slots)
+        : base(display, slots)
     {
-        _window = new WindowSession(display, slots);
     }
 
     [Theory]
@@ -19,7 +17,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     [InlineData(new[] { "--window", "1200x500" }, 1200, 500, 155, 0)]
     public async Task The_canvas_is_letterboxed_into_the_window_without_stretching(string[] args, int width, int height, int barX, int barY)
     {
-        var run = (await _window.RunAsync("frames 10\nscreenshot shot.png", args)).AssertExit(0);
+        var run = (await Window.RunAsync("frames 10\nscreenshot shot.png", args)).AssertExit(0);
         var shot = run.Screenshot("shot.png");
 
         shot.AssertSize(width, height);
@@ -43,7 +41,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     [Fact]
     public async Task F11_and_Alt_Enter_toggle_fullscreen_and_back()
     {
-        var run = (await _window.RunAsync("frames 2\nkey F11\nframes 10\nscreenshot full.png\nkey Alt+Enter\nframes 10\nscreenshot window.png")).AssertExit(0);
+        var run = (await Window.RunAsync("frames 2\nkey F11\nframes 10\nscreenshot full.png\nkey Alt+Enter\nframes 10\nscreenshot window.png")).AssertExit(0);
 
         // Xvfb has no window manager to enlarge the X window, so only the back buffer's size shows that
         // fullscreen was entered; on a desktop the window follows it.
@@ -56,7 +54,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     [Fact]
     public async Task A_script_that_runs_too_long_ends_with_code_4()
     {
-        var run = await _window.RunAsync("wait 100000", "--script-timeout", "2");
+        var run = await Window.RunAsync("wait 100000", "--script-timeout", "2");
         run.AssertExit(4);
         Assert.Contains("limit of 2 s", run.Errors, StringComparison.Ordinal);
     }
@@ -64,7 +62,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     [Fact]
     public async Task A_target_that_is_not_there_stops_the_game_with_code_3_naming_the_line()
     {
-        var run = await _window.RunAsync("frames 3\n# aim at nothing\ntap MainScene/**/NoSuchButton\nscreenshot never.png");
+        var run = await Window.RunAsync("frames 3\n# aim at nothing\ntap MainScene/**/NoSuchButton\nscreenshot never.png");
         run.AssertExit(3);
         Assert.Contains("line 3: 'tap MainScene/**/NoSuchButton'", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
@@ -75,7 +73,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     public async Task A_second_copy_on_the_same_data_folder_says_the_game_is_already_open()
     {
         GameRun? second = null;
-        var first = await _window.RunAsync(new GameRunOptions
+        var first = await Window.RunAsync(new GameRunOptions
         {
             Script = "wait 30",
             WhileRunning = async game =>
@@ -99,7 +97,7 @@ public sealed class WindowTests : IClassFixture<XvfbServer>
     [Fact]
     public async Task A_dump_writes_the_loaded_scenes_as_json_and_the_end_of_the_script_quits()
     {
-        var run = (await _window.RunAsync("frames 2\ndump out/scenes.json")).AssertExit(0);
+        var run = (await Window.RunAsync("frames 2\ndump out/scenes.json")).AssertExit(0);
         var json = await File.ReadAllTextAsync(Path.Combine(run.Folder, "out/scenes.json"), TestContext.Current.CancellationToken);
         var entries = Engine.Diagnostics.SceneDump.Parse(json);
         Assert.All(entries, e => Assert.False(string.IsNullOrEmpty(e.Path)));

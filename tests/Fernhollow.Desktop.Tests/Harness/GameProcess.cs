@@ -38,6 +38,26 @@ internal sealed class GameProcess
     /// </summary>
     public async Task PauseAsync() => await SignalAsync("-STOP");
 
+    /// <summary>Waits until the game has written a file of its run folder (a script's screenshot or dump).</summary>
+    public async Task<string> WaitForFileAsync(string name, TimeSpan limit)
+    {
+        var path = System.IO.Path.Combine(Folder, name);
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException($"The game wrote no {name} within {limit.TotalSeconds:0} s.");
+            }
+
+            await Task.Delay(10);
+        }
+
+        // Written files are complete once the next frame starts; give the writer a moment.
+        await Task.Delay(20);
+        return path;
+    }
+
     /// <summary>Lets a paused game go on (SIGCONT).</summary>
     public async Task ResumeAsync() => await SignalAsync("-CONT");
 

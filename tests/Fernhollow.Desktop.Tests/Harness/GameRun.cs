@@ -28,6 +28,18 @@ internal sealed record GameRun(string Folder, int? ExitCode, string Output, stri
         return this;
     }
 
+    /// <summary>A scene dump the script wrote, by the file name it gave.</summary>
+    public List<Engine.Diagnostics.DumpEntry> Dump(string file)
+    {
+        var path = Path.Combine(Folder, file);
+        if (!File.Exists(path))
+        {
+            Assert.Fail($"The run wrote no dump '{file}'.\n{Describe()}");
+        }
+
+        return Engine.Diagnostics.SceneDump.Parse(File.ReadAllText(path));
+    }
+
     /// <summary>A screenshot the script took, by the file name it gave.</summary>
     public Screenshot Screenshot(string file)
     {

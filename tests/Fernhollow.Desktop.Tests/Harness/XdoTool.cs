@@ -59,16 +59,25 @@ internal sealed class XdoTool
     /// </summary>
     public async Task ClickAsync(GameProcess game, string window, int x, int y)
     {
+        await PressAsync(game, window, x, y);
+        await Task.Delay(50);
+        await game.PauseAsync();
+        await ReleaseAsync();
+        await game.ResumeAsync();
+    }
+
+    /// <summary>Moves to a pixel and presses the left button (while the game is paused), leaving it held.</summary>
+    public async Task PressAsync(GameProcess game, string window, int x, int y)
+    {
         await game.PauseAsync();
         await FocusAsync(window);
         await RunAsync("mousemove", "--window", window, "--sync", Text(x), Text(y));
         await RunAsync("mousedown", "1");
         await game.ResumeAsync();
-        await Task.Delay(50);
-        await game.PauseAsync();
-        await RunAsync("mouseup", "1");
-        await game.ResumeAsync();
     }
+
+    /// <summary>Lets go of the left button.</summary>
+    public async Task ReleaseAsync() => await RunAsync("mouseup", "1");
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
