@@ -14,11 +14,13 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly DrawResources _resources;
+    private readonly GlMipmaps? _glMipmaps;
 
     public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts)
     {
         _device = device;
         _resources = new DrawResources(device, fonts);
+        _glMipmaps = GlMipmaps.TryCreate();
     }
 
     /// <summary>The fonts text is measured and drawn with.</summary>
@@ -67,6 +69,12 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         var native = Native(texture);
         if (native.LevelCount <= 1)
         {
+            return;
+        }
+
+        if (_glMipmaps is { } gl)
+        {
+            gl.Generate(native);
             return;
         }
 

@@ -3,7 +3,6 @@ using Fernhollow.Desktop.Graphics;
 using Fernhollow.Desktop.Text;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Imaging;
-using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Xna.Framework;
 using EngineColor = Fernhollow.Engine.Rendering.Color;
 using Vector2 = System.Numerics.Vector2;
@@ -41,7 +40,7 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
 
     private void Probe()
     {
-        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), NullLogger.Instance);
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
         using var device = new MonoGameGraphicsDevice(GraphicsDevice, fonts);
         var codec = new SkiaImageCodec();
 
