@@ -95,6 +95,10 @@ internal sealed class GameProcess
         start.Environment.Remove("XDG_DATA_HOME");
         start.Environment.Remove("XDG_PICTURES_DIR");
         start.Environment.Remove("XDG_CONFIG_HOME");
+        foreach (var (name, value) in options.Environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => OnLine(_output, e.Data, isOutput: true);
