@@ -41,7 +41,7 @@ public static class DressUpScreenBuilder
 
     private static SceneObject ScrollList(MainSceneParts parts, SceneObject screen, string name, string contentName, Vector2 anchor, Vector2 offset, Vector2 size, bool grid)
     {
-        var panel = parts.Ui.Image(screen, name, grid ? "ui/panels/item_list" : "ui/panels/category_bar", anchor, offset, size, ImageKind.Sliced);
+        var panel = parts.Ui.Image(screen, name, grid ? "ui/panels/item_list" : "ui/panels/side_panel", anchor, offset, size, ImageKind.Sliced);
         panel.PointerTarget = true;
         var viewport = UiFactory.Stretch(panel.SceneObject, "Viewport", 16, 16, 16, 16);
         viewport.AddComponent<RectMask>();
