@@ -38,6 +38,18 @@ public sealed class MainSceneTests : RealWindowTestClass
         });
     }
 
+    [Theory]
+    [InlineData("tap MainScene/Canvas/DressUpWindow/HomeButton", 0, "")]
+    [InlineData("scroll MainScene/Canvas/DressUpWindow/CategoryBar -2", 0, "")]
+    [InlineData("tap MainScene/**/MetaWindow/Buttons/SettingsButton", 3, "no active object matches")]
+    [InlineData("tap MainScene/**/CategoryBar", 3, "not enough of them take clicks")]
+    public async Task Script_targets_are_found_and_checked_on_the_real_screen(string line, int exitCode, string message)
+    {
+        var run = await Window.RunAsync($"wait 3\n{line}\nframes 5");
+        run.AssertExit(exitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_real_mouse_click_on_a_button_darkens_it_while_held_and_lets_it_go()
     {
