@@ -154,7 +154,8 @@ internal sealed class GameProcess
 
     private async Task SignalAsync(string signal)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill", [signal, ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        // The shell's own kill, so no procps package is needed.
+        using var kill = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", $"kill {signal} {ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]) { UseShellExecute = false })!;
         await kill.WaitForExitAsync();
     }
 
