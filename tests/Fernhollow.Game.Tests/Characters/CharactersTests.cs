@@ -31,7 +31,7 @@ public sealed class CharactersTests : IDisposable
         stage.Transform.Position += new Vector3(6.5f, -12f, 0f);
 
         Assert.Equal(Spawner.characterLeftSpawnPoint.Transform.Position, left.Transform.Position);
-        Assert.Equal(new Vector3(0f, -32f, 0f), left.Transform.Position);
+        Assert.Equal(new Vector3(0f, Game.Scenes.Main.MainSceneConfig.FeetY - 12f, 0f), left.Transform.Position);
     }
 
     [Fact]

@@ -54,12 +54,23 @@ public static class MainSceneConfig
     /// <summary>Orthographic size of the wide view.</summary>
     public const float WideViewSize = 37f;
 
-    /// <summary>Where the camera looks in the wide view (the girls stand a little below the centre).</summary>
+    /// <summary>
+    /// Where the camera looks, a little right of the girls: the item list covers more of the screen's
+    /// right than the bar does of its left, so the girls stand in the middle of what is left.
+    /// </summary>
+    public const float CameraX = 2.5f;
+
+    /// <summary>Where the camera looks, a little below the middle of the girls.</summary>
     public const float CameraY = -4f;
 
     /// <summary>Half the distance between the two girls.</summary>
     public const float HalfSpacing = 6.5f;
 
-    /// <summary>The height of the girls' feet below the stage group's origin.</summary>
-    public const float FeetY = -20f;
+    /// <summary>
+    /// The height of the girls' feet in the stage group. The make-up framing moves the group 12 down,
+    /// which brings the point between her eyes (32 above her feet) half a unit above the camera's
+    /// centre, so the face sits in the middle of the zoomed view; in the wide view her feet then
+    /// stand on the middle of the background's floor.
+    /// </summary>
+    public const float FeetY = -23.5f;
 }
