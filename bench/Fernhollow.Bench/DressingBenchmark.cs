@@ -86,7 +86,9 @@ internal sealed class DressingBenchmark
             var clock = Stopwatch.StartNew();
             button.OpenCategory();
             opens.Add(clock.Elapsed.TotalMilliseconds, clothing.ClothingScrollContent.Children.Count(c => !c.IsDestroyRequested));
+            // Half a second of frames and of the clock on the wall: the collection the listing asked for runs meanwhile, as it would for a player.
             host.Step(30);
+            Thread.Sleep(500);
 
             var items = clothing.ClothingScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<ClothingButton>()!).ToList();
             var tree = host.Get<ResourceTree>();

@@ -64,19 +64,22 @@ public class ResourceLoader : Component
     public List<Sprite> LoadClothingButtons(string girlNumber, string categoryName)
     {
         ClearCurrentButtonSprites();
-        if (_listReferences.UniversalCategories.Contains(categoryName, StringComparer.Ordinal))
+        if (IsUniversal(categoryName))
         {
             _currentButtonSprites = LoadUniversalSprites(categoryName);
-            _resources.Prefetch(categoryName);
             return _currentButtonSprites;
         }
 
         ExcludeCategory(girlNumber, categoryName);
-
-        // After the unload above, so the decoded full-size sprites are kept until the next listing.
-        _resources.Prefetch(GetResourcePath(GirlsFolder, girlNumber, categoryName));
         return _currentButtonSprites;
     }
+
+    /// <summary>
+    /// Starts decoding the full-size sprites a girl's taps on a category's items will show, and keeps
+    /// them until the next listing's unload; call it after the listings of an item list.
+    /// </summary>
+    public void PrefetchCategory(string girlNumber, string categoryName) =>
+        _resources.Prefetch(IsUniversal(categoryName) ? categoryName : GetResourcePath(GirlsFolder, girlNumber, categoryName));
 
     /// <summary>The full-size sprite of an icon (or of a slot's name); cached, and never none.</summary>
     public Sprite GetSpecificResource(string girlNumber, string categoryName, string uiSpriteName)
@@ -266,6 +269,8 @@ public class ResourceLoader : Component
 
     /// <inheritdoc />
     protected override void OnDestroy() => _icons?.Release();
+
+    private bool IsUniversal(string categoryName) => _listReferences.UniversalCategories.Contains(categoryName, StringComparer.Ordinal);
 
     private bool IsIgnored(string name) =>
         categoryIgnoreList.Any(entry => entry.AllCategoriesGirl.Contains(name, StringComparer.Ordinal));

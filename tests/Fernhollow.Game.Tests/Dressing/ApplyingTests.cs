@@ -132,6 +132,21 @@ public sealed class ApplyingTests : IDisposable
         Assert.Null(_stage.Worn(0, "hijab"));
     }
 
+    [Theory]
+    [InlineData("dress", new[] { "dress" })]
+    [InlineData("hijab", new[] { "hijab", "hijabhead" })]
+    public void An_opened_list_has_the_garments_of_all_its_items_ready_before_the_first_tap(string category, string[] folders)
+    {
+        var tree = _stage.Host.Get<Fernhollow.Engine.Resources.ResourceTree>();
+        _stage.Open(category);
+        _stage.Host.Step(30);
+
+        foreach (var folder in folders)
+        {
+            Assert.All(tree.LoadAll($"girls/1/{folder}").Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)), s => Assert.True(tree.IsUploaded(s), s.Name));
+        }
+    }
+
     [Fact]
     public void Hair_and_hijab_head_take_each_other_off_and_a_hijab_takes_off_neither()
     {

@@ -100,16 +100,19 @@ public sealed class ResourceLoaderTests
         Assert.Equal(["hat_1_UI"], hats.Select(s => s.Name));
     }
 
-    [Fact]
-    public void Opening_a_category_decodes_its_full_size_sprites_before_any_is_drawn()
+    [Theory]
+    [InlineData("1", "top", "girls/1/top")]
+    [InlineData("2", "background", "background")]
+    public void A_prefetched_category_has_its_full_size_sprites_decoded_before_any_is_drawn(string girl, string category, string folder)
     {
-        using var scene = LoaderScene.Over("girls/1/top/top_1_4", "girls/1/top/top_2_4", "girls/1/top/UI/top_1_UI");
+        using var scene = LoaderScene.Over("girls/1/top/top_1_4", "girls/1/top/top_2_4", "girls/1/top/UI/top_1_UI", "background/background_1_0", "background/UI/background_1_UI");
         var tree = scene.Host.Get<ResourceTree>();
 
-        scene.Loader.LoadClothingButtons("1", "top");
+        scene.Loader.LoadClothingButtons(girl, category);
+        scene.Loader.PrefetchCategory(girl, category);
         scene.Host.Step(3);
 
-        Assert.All(tree.LoadAll("girls/1/top").Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)), s => Assert.True(tree.IsUploaded(s), s.Name));
+        Assert.All(tree.LoadAll(folder).Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)), s => Assert.True(tree.IsUploaded(s), s.Name));
     }
 
     [Fact]

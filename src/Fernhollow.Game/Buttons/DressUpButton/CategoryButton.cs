@@ -34,9 +34,6 @@ public class CategoryButton : PointerLookButton, IPointerClickHandler
     /// <summary>The category this button opens.</summary>
     public string CategoryName { get; set; } = "";
 
-    /// <summary>Whether the button shows its active icon.</summary>
-    public bool IsShownActive => imageIcon?.Sprite is { } shown && shown == _activeSprite && _activeSprite != _defaultSprite;
-
     /// <summary>Names the button after its category, keeps its two icons and shows the plain one.</summary>
     public void Init(string category, Sprite defaultSprite, Sprite activeSprite, ClothingHandler clothing, CategoryUI categoryUI)
     {

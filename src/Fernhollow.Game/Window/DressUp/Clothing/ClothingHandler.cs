@@ -93,8 +93,11 @@ public class ClothingHandler : Component
         {
             var heads = _resourceLoader.LoadClothingButtons(GirlNumber, "hijabhead");
             _buttonSpawner.SpawnClothingButton(Required(_references.ClothingButton), "hijabhead", container.Transform, heads, this);
+            _resourceLoader.PrefetchCategory(GirlNumber, "hijabhead");
         }
 
+        // After every listing: a listing's unload would drop what an earlier prefetch started.
+        _resourceLoader.PrefetchCategory(GirlNumber, category);
         ScrollToStart(container);
     }
 
