@@ -156,6 +156,8 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<CompositeObjectBuilder>();
         BindToContainer<ClothingInitializer>();
         BindToContainer<SaveManager>();
+        BindToContainer<PlatformLinkHandler>();
+        BindToContainer<LocalizationInitializer>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>
