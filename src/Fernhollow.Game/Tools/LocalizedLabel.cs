@@ -12,16 +12,26 @@ namespace Fernhollow.Game.Tools;
 public class LocalizedLabel : Component
 {
     private ILocalizationTable? _table;
-    private bool _subscribed;
 
     /// <summary>The key whose text the label shows (set with the scene).</summary>
     public string LocalizationKey { get; set; } = "";
 
-    /// <summary>Receives the table and shows the current text at once, so a label is right from its first frame, even one that starts hidden.</summary>
+    /// <summary>
+    /// Receives the table, shows the current text and starts following changes. This happens when the
+    /// label is injected, not when it first becomes active, so a label in a hidden panel (or a copy made
+    /// after a change) is right before its first frame, and every label changes at once.
+    /// </summary>
     [Inject]
     public void Construct(ILocalizationTable table)
     {
+        ArgumentNullException.ThrowIfNull(table);
+        if (_table is not null)
+        {
+            _table.OnLanguageChanged -= OnLanguageChanged;
+        }
+
         _table = table;
+        _table.OnLanguageChanged += OnLanguageChanged;
         Localize();
     }
 
@@ -35,29 +45,30 @@ public class LocalizedLabel : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => Localize();
-
-    // Subscribed from its start to its destruction, not only while active: a label inside a hidden
-    // panel keeps following the language, so the panel shows the right text the moment it opens.
+    protected override void Start() => Localize();
 
     /// <inheritdoc />
-    protected override void Start()
+    protected override void OnDestroy() => StopFollowing();
+
+    // The table outlives the scene. A label destroyed before it ever became active gets no destroy
+    // hook, so it lets go here, at the first change after its destruction.
+    private void OnLanguageChanged()
     {
-        Localize();
-        if (_table is not null && !_subscribed)
+        if (IsDestroyed)
         {
-            _table.OnLanguageChanged += Localize;
-            _subscribed = true;
+            StopFollowing();
+            return;
         }
+
+        Localize();
     }
 
-    /// <inheritdoc />
-    protected override void OnDestroy()
+    private void StopFollowing()
     {
-        if (_table is not null && _subscribed)
+        if (_table is not null)
         {
-            _table.OnLanguageChanged -= Localize;
-            _subscribed = false;
+            _table.OnLanguageChanged -= OnLanguageChanged;
+            _table = null;
         }
     }
 }
