@@ -25,8 +25,18 @@ public sealed class DevicePrompt
     public Task<int> Answered => _answer.Task;
 
     /// <summary>Whether it has been answered.</summary>
-    public bool IsAnswered => _answer.Task.IsCompleted;
+    public bool IsAnswered => Code is not null;
+
+    /// <summary>The answer, once given.</summary>
+    public int? Code { get; private set; }
 
     /// <summary>Answers it; a second answer is ignored.</summary>
-    public void Answer(int code) => _answer.TrySetResult(code);
+    public void Answer(int code)
+    {
+        if (Code is null)
+        {
+            Code = code;
+            _answer.SetResult(code);
+        }
+    }
 }
