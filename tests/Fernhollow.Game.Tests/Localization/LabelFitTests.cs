@@ -23,6 +23,7 @@ public sealed class LabelFitTests
         var labels = Labels(host).ToList();
         host.RunUntil(() => host.Runtime.ActiveScene?.Name == "MainScene");
         labels.AddRange(Labels(host));
+        labels.AddRange(PromptLabels(host));
         Assert.Contains(labels, l => l.Key == "loading.title");
 
         var cramped = from l in labels
@@ -40,6 +41,18 @@ public sealed class LabelFitTests
     {
         var copy = new Label { Text = text, FontSize = label.FontSize, Style = label.Style, WordWrap = label.WordWrap, ShrinkToFit = label.ShrinkToFit, MinFontSize = label.MinFontSize };
         return copy.Layout(metrics, label.RectTransform.Rect.Size).FontSize;
+    }
+
+    // The stand-in dialog's labels take their key when a prompt shows: each is checked with every key it can take.
+    private static IEnumerable<(string Key, Label Label)> PromptLabels(Engine.Testing.Hosting.HeadlessHost host)
+    {
+        var window = host.Scene.AllComponents().OfType<DevicePromptWindow>().Single();
+        string[] titles = ["device.share.title", "device.share.nothing", "device.review.title", "device.permission.title"];
+        string[] bodies = ["device.review.body", "device.permission.body"];
+        string[] yes = ["device.done", "device.review.send", "device.permission.allow"];
+        string[] no = ["device.review.later", "device.permission.deny"];
+        return new[] { (window.title, titles), (window.body, bodies), (window.yesCaption, yes), (window.noCaption, no) }
+            .SelectMany(slot => slot.Item2.Select(key => (key, slot.Item1.GetComponent<Label>()!)));
     }
 
     private static List<(string Key, Label Label)> Labels(Engine.Testing.Hosting.HeadlessHost host) =>
