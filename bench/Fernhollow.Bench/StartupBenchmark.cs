@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// Process start to the first frame on screen: the game (loading screen, no photos stored) beside a bare
+/// MonoGame window, measured in turns in the same run so both see the same machine. Budget: 1.5 x the bare window.
+/// </summary>
+internal sealed class StartupBenchmark
+{
+    private const double Budget = 1.5;
+    private readonly string _display;
+    private readonly int _runs;
+    private readonly bool _readyToRun;
+
+    public StartupBenchmark(string display, int runs, bool readyToRun)
+    {
+        _display = display;
+        _runs = runs;
+        _readyToRun = readyToRun;
+    }
+
+    public bool Run(TextWriter output)
+    {
+        var data = Directory.CreateTempSubdirectory("fernhollow-bench-").FullName;
+        var bare = Program(Path.Combine("bench", "Fernhollow.Bench.BareWindow"), "Fernhollow.Bench.BareWindow.dll", data);
+        var game = Program(Path.Combine("src", "Fernhollow.Desktop"), "Fernhollow.dll", data);
+        string[] gameArgs = [game, "--exit-after-first-frame", "--data-dir", Path.Combine(data, "data"), "--pictures-dir", Path.Combine(data, "pictures")];
+
+        // One untimed run of each warms the disk cache.
+        TimeToFirstFrame([bare]);
+        TimeToFirstFrame(gameArgs);
+        var bareTimes = new List<double>();
+        var gameTimes = new List<double>();
+        for (var i = 0; i < _runs; i++)
+        {
+            bareTimes.Add(TimeToFirstFrame([bare]));
+            gameTimes.Add(TimeToFirstFrame(gameArgs));
+        }
+
+        Directory.Delete(data, recursive: true);
+        var ratio = Median(gameTimes) / Median(bareTimes);
+        var build = _readyToRun ? "published ReadyToRun, as shipped" : "build output, compiled at run time";
+        output.WriteLine($"Start-up to the first frame, {_runs} runs each (median [min .. max]), {build}, display {_display}:");
+        output.WriteLine($"  bare MonoGame window      {Describe(bareTimes)}");
+        output.WriteLine($"  Fernhollow, 0 photos      {Describe(gameTimes)}");
+        var verdict = ratio <= Budget ? "within budget" : "OVER BUDGET";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {ratio:0.00} (budget {Budget:0.0}): {verdict}"));
+        return ratio <= Budget;
+    }
+
+    /// <summary>The program to time: the build output next to the benchmark's, or a ReadyToRun publish of it in the work folder.</summary>
+    private string Program(string project, string dll, string work)
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Fernhollow.sln")))
+        {
+            root = root.Parent;
+        }
+
+        var projectFolder = Path.Combine(root?.FullName ?? throw new InvalidOperationException("Fernhollow.sln not found above the benchmark."), project);
+        if (!_readyToRun)
+        {
+            var built = Path.Combine(projectFolder, "bin", output.Parent!.Name, output.Name, dll);
+            return File.Exists(built) ? built : throw new FileNotFoundException($"{built} is not built; build the benchmark first.", built);
+        }
+
+        var target = Path.Combine(work, Path.GetFileNameWithoutExtension(dll));
+        var publish = new ProcessStartInfo(DotnetHost, ["publish", projectFolder, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", target])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(publish)!;
+        var log = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? Path.Combine(target, dll) : throw new InvalidOperationException($"Publishing {project} failed:\n{log}");
+    }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private double TimeToFirstFrame(string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? firstFrame = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == "first-frame")
+            {
+                firstFrame = clock.Elapsed.TotalMilliseconds;
+                break;
+            }
+        }
+
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        return firstFrame ?? throw new InvalidOperationException($"{Path.GetFileName(args[0])} exited ({process.ExitCode}) without showing a frame.");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static string Describe(List<double> values) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Median(values),6:0} ms [{values.Min():0} .. {values.Max():0}]");
+}

@@ -1,0 +1,73 @@
+namespace Fernhollow.Desktop.Graphics;
+
+/// <summary>
+/// Conversions between the engine's straight-alpha RGBA and the premultiplied RGBA the device holds.
+/// Premultiplied texels filter and mipmap without dark fringes around transparent edges.
+/// </summary>
+internal static class PixelFormats
+{
+    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    {
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            if (a == 255)
+            {
+                straight.Slice(i, 4).CopyTo(premultiplied.Slice(i, 4));
+                continue;
+            }
+
+            premultiplied[i] = (byte)(((straight[i] * a) + 127) / 255);
+            premultiplied[i + 1] = (byte)(((straight[i + 1] * a) + 127) / 255);
+            premultiplied[i + 2] = (byte)(((straight[i + 2] * a) + 127) / 255);
+            premultiplied[i + 3] = a;
+        }
+    }
+
+    public static void Unpremultiply(Span<byte> pixels)
+    {
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a is 255 or 0)
+            {
+                continue;
+            }
+
+            pixels[i] = (byte)Math.Min(255, ((pixels[i] * 255) + (a / 2)) / a);
+            pixels[i + 1] = (byte)Math.Min(255, ((pixels[i + 1] * 255) + (a / 2)) / a);
+            pixels[i + 2] = (byte)Math.Min(255, ((pixels[i + 2] * 255) + (a / 2)) / a);
+        }
+    }
+
+    /// <summary>
+    /// Halves an image in each direction by averaging 2 x 2 blocks (an odd last row or column is dropped, as
+    /// mipmap levels are). Works on whole pixels: red and blue, then green and alpha, are summed in 16-bit
+    /// lanes of one integer, so a 2048 x 2048 page halves in a few milliseconds.
+    /// </summary>
+    public static byte[] HalfSize(ReadOnlySpan<byte> source, int width, int height, out int halfWidth, out int halfHeight)
+    {
+        halfWidth = Math.Max(1, width / 2);
+        halfHeight = Math.Max(1, height / 2);
+        var result = new byte[halfWidth * halfHeight * 4];
+        var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(source);
+        var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan());
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var top = input.Slice(Math.Min(y * 2, height - 1) * width, width);
+            var bottom = input.Slice(Math.Min((y * 2) + 1, height - 1) * width, width);
+            var row = output.Slice(y * halfWidth, halfWidth);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var x0 = Math.Min(x * 2, width - 1);
+                var x1 = Math.Min((x * 2) + 1, width - 1);
+                uint a = top[x0], b = top[x1], c = bottom[x0], d = bottom[x1];
+                var redBlue = (a & 0x00FF00FFu) + (b & 0x00FF00FFu) + (c & 0x00FF00FFu) + (d & 0x00FF00FFu) + 0x00020002u;
+                var greenAlpha = ((a >> 8) & 0x00FF00FFu) + ((b >> 8) & 0x00FF00FFu) + ((c >> 8) & 0x00FF00FFu) + ((d >> 8) & 0x00FF00FFu) + 0x00020002u;
+                row[x] = ((redBlue >> 2) & 0x00FF00FFu) | (((greenAlpha >> 2) & 0x00FF00FFu) << 8);
+            }
+        }
+
+        return result;
+    }
+}
