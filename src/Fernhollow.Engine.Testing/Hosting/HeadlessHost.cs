@@ -154,7 +154,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessPermissionService Permissions { get; } = new();
 
     /// <summary>The phone's class bridge (no API level unless a test sets one).</summary>
-    public HeadlessOperatingSystemBridge OperatingSystem { get; } = new();
+    public EmulatedPhoneBridge OperatingSystem { get; } = new();
 
     /// <summary>The store's review service.</summary>
     public HeadlessReviewClient Review { get; } = new();

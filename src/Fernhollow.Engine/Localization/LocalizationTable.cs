@@ -27,6 +27,7 @@ public sealed class LocalizationTable : ILocalizationTable
     private readonly Dictionary<string, Dictionary<string, string>> _texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _languages = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _loaded;
 
     /// <summary>A table over a resource tree's files, in English until told otherwise.</summary>
     public LocalizationTable(IResourceFiles files, ILogger? log = null)
@@ -40,10 +41,24 @@ public sealed class LocalizationTable : ILocalizationTable
     public string CurrentLanguage { get; private set; } = FallbackLanguage;
 
     /// <inheritdoc />
-    public IReadOnlyCollection<string> Languages => _languages;
+    public IReadOnlyCollection<string> Languages
+    {
+        get
+        {
+            EnsureLoaded();
+            return _languages;
+        }
+    }
 
     /// <summary>Every key, in no set order.</summary>
-    public IReadOnlyCollection<string> Keys => _texts.Keys;
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            EnsureLoaded();
+            return _texts.Keys;
+        }
+    }
 
     /// <inheritdoc />
     public event Action? OnLanguageChanged;
@@ -51,6 +66,7 @@ public sealed class LocalizationTable : ILocalizationTable
     /// <inheritdoc />
     public void Load()
     {
+        _loaded = true;
         _texts.Clear();
         _languages.Clear();
         _reported.Clear();
@@ -70,7 +86,7 @@ public sealed class LocalizationTable : ILocalizationTable
     public void SetLanguage(string language)
     {
         ArgumentNullException.ThrowIfNull(language);
-        if (!_languages.Contains(language))
+        if (!Languages.Contains(language))
         {
             _log?.Warning($"[Localization] The tables have no texts in \"{language}\"; {FallbackLanguage} is shown instead.");
         }
@@ -86,6 +102,7 @@ public sealed class LocalizationTable : ILocalizationTable
     public string Get(string key, string language)
     {
         ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
         if (!_texts.TryGetValue(key, out var byLanguage))
         {
             Report(key, $"[Localization] No text for the key \"{key}\".");
@@ -102,7 +119,20 @@ public sealed class LocalizationTable : ILocalizationTable
     }
 
     /// <summary>Whether a key has its own text in a language (no fallback).</summary>
-    public bool Has(string key, string language) => _texts.TryGetValue(key, out var byLanguage) && byLanguage.ContainsKey(language);
+    public bool Has(string key, string language)
+    {
+        EnsureLoaded();
+        return _texts.TryGetValue(key, out var byLanguage) && byLanguage.ContainsKey(language);
+    }
+
+    // A label may ask before the loading scene has read the tables: it then gets its text, not its key.
+    private void EnsureLoaded()
+    {
+        if (!_loaded)
+        {
+            Load();
+        }
+    }
 
     private List<string> ReadIndex()
     {

@@ -136,6 +136,7 @@ public class Notifications : Component
     {
         _saveManager.Data.settingData.pushState = isGranted;
         _notificationsEnabled = isGranted == 1;
+        _log.Info($"Notification permission answered: push {(_notificationsEnabled ? "on" : "off")}");
         if (_notificationsEnabled)
         {
             InitPushMessaging();

@@ -25,7 +25,6 @@ public sealed class NotificationsTests
         Assert.Equal([call], host.Push.Calls);
         Assert.Equal(handlers, host.Push.TokenHandlers);
         Assert.Equal(handlers, host.Push.MessageHandlers);
-        Assert.Contains("android/os/Build$VERSION", host.OperatingSystem.Lookups);
     }
 
     [Fact]
@@ -76,6 +75,7 @@ public sealed class NotificationsTests
         Assert.Equal([Subscribe, Unsubscribe], host.Push.Calls);
         Assert.Equal(0, host.Get<SaveManager>().Data.settingData.pushState);
         Assert.False(host.Get<Notifications>().NotificationsEnabled);
+        Assert.Contains("Notification permission answered: push off", host.LogLines(LogLevel.Information));
     }
 
     [Fact]

@@ -60,6 +60,18 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Fact]
+    public void A_text_asked_for_before_the_tables_were_read_comes_from_the_tables_without_a_warning()
+    {
+        var tree = new FixtureTree()
+            .File(LocalizationTable.IndexPath, Encoding.UTF8.GetBytes("[\"a.json\"]"))
+            .File("data/localization/a.json", Encoding.UTF8.GetBytes("""{ "hi": { "English": "Hello" } }"""));
+        var table = new LocalizationTable(tree.Build(), _loggers.CreateLogger("t"));
+
+        Assert.Equal("Hello", table.Get("hi"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void Without_an_index_every_text_shows_its_key()
     {
         var table = new LocalizationTable(new FixtureTree().Build(), _loggers.CreateLogger("t"));

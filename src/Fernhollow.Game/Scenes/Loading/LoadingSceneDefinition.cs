@@ -39,7 +39,7 @@ public sealed class LoadingSceneDefinition : SceneDefinition
 
         // Suggested bar centre is y = 850 (230 from the bottom); the line sits just above the bar.
         var title = UiFactory.Rect(canvasObject, "Title", At.Bottom, new Vector2(0, 290), new Vector2(1100, 90));
-        UiFactory.AddLocalizedLabel(title, "loading.title", 52f, FontStyle.Bold, Color.FromHex("#FFFBF4"));
+        UiFactory.AddLocalizedLabel(title, "loading.title", 52f, FontStyle.Bold);
 
         var barObject = UiFactory.Rect(canvasObject, "ProgressBar", At.Bottom, new Vector2(0, 230), new Vector2(900, 64), At.Center);
         var progressBar = barObject.AddComponent<ProgressBar>();
