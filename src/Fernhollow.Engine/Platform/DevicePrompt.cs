@@ -6,7 +6,8 @@ namespace Fernhollow.Engine.Platform;
 /// </summary>
 public sealed class DevicePrompt
 {
-    private readonly TaskCompletionSource<int> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Continuations that ask to run synchronously run inside Answer, on the main thread that answered.
+    private readonly TaskCompletionSource<int> _answer = new();
 
     /// <summary>A prompt of a kind, with the text it is about (the shared text, the permission's name), if any.</summary>
     public DevicePrompt(DevicePromptKind kind, string? subject = null)

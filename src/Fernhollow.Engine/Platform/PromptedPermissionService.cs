@@ -1,23 +1,25 @@
-using Fernhollow.Engine.Platform;
-
-namespace Fernhollow.Desktop.Platform;
+namespace Fernhollow.Engine.Platform;
 
 /// <summary>
-/// Run-time permissions on the desktop: a request shows the game's permission stand-in dialog, and the
-/// player's answer holds for the rest of the run. Used on the main thread only.
+/// Run-time permissions where the system has no dialog of its own (the desktop): a request posts a
+/// permission prompt for the game to draw, and the player's answer holds for the rest of the run.
+/// Used on the main thread only.
 /// </summary>
-internal sealed class PromptedPermissionService : IPermissionService
+public sealed class PromptedPermissionService : IPermissionService
 {
     private readonly DevicePrompts _prompts;
     private readonly Dictionary<string, DevicePrompt> _asked = new(StringComparer.Ordinal);
 
+    /// <summary>Asks through the given prompts.</summary>
     public PromptedPermissionService(DevicePrompts prompts)
     {
         _prompts = prompts;
     }
 
+    /// <inheritdoc />
     public bool HasUserAuthorizedPermission(string permission) => _asked.TryGetValue(permission, out var prompt) && prompt.Code == 1;
 
+    /// <inheritdoc />
     public void RequestUserPermission(string permission)
     {
         // One dialog at a time for a permission, as a phone does while its own dialog is up.
