@@ -1,8 +1,9 @@
 using System.Text;
 using Fernhollow.Desktop.Tests.Harness;
+using Fernhollow.Desktop.Tests.Languages;
 using Fernhollow.Engine.Diagnostics;
 
-namespace Fernhollow.Desktop.Tests.Languages;
+namespace Fernhollow.Desktop.Tests.Devices;
 
 /// <summary>The built game emulating an Android phone of API level 33 in a real window: the push permission at start.</summary>
 public sealed class AndroidDevicesWindowTests : RealWindowTestClass
