@@ -140,7 +140,7 @@ internal static class DesktopProgram
             .Add(prompts)
             .Add<ILocalizationTable>(new LocalizationTable(resources, log))
             .Add<IPushClient>(new InProcessPushClient())
-            .Add<IPermissionService>(new PromptedPermissionService(prompts))
+            .Add<IPermissionService>(new PromptedPermissionService(prompts, services.Get<IKeyValueStore>()))
             .Add<IOperatingSystemBridge>(new EmulatedPhoneBridge(options.Platform == RuntimePlatform.Android ? options.ApiLevel : null))
             .Add<IReviewClient>(new PromptedReviewClient(prompts))
             .Add<IShareSheet>(new ClipboardShareSheet(prompts, log));

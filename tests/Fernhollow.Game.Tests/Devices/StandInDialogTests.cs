@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.Tests.Support;
 using Fernhollow.Game.Tools;
 using Microsoft.Extensions.Logging;
 
@@ -45,5 +46,42 @@ public sealed class StandInDialogTests
 
         Assert.Equal(pushState, host.Get<SaveManager>().Data.settingData.pushState);
         Assert.Contains($"Notification permission answered: push {(pushState == 1 ? "on" : "off")}", host.LogLines(LogLevel.Information));
+    }
+
+    [Theory]
+    [InlineData("YesButton", true)]
+    [InlineData("NoButton", false)]
+    public void A_grant_holds_at_the_next_start_and_a_refusal_is_asked_again(string button, bool granted)
+    {
+        var folder = Directory.CreateTempSubdirectory("fernhollow-permission-").FullName;
+        try
+        {
+            var options = new HeadlessHostOptions { UseSqliteStore = true, DataFolderPath = folder };
+            using (var first = Prompted(options))
+            {
+                first.Tap($"{Dialog}/{button}");
+                first.Step(90);
+            }
+
+            using var second = Prompted(options);
+            second.Step(90);
+
+            Assert.Equal(granted, second.LogLines(LogLevel.Information).Contains("Notification permission already granted"));
+            Assert.Equal(granted ? 0 : 1, second.Prompts.Pending.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static HeadlessHost Prompted(HeadlessHostOptions options)
+    {
+        var host = GameHost.Create(options);
+        host.OperatingSystem.ApiLevel = 33;
+        host.Services.Add<IPermissionService>(new PromptedPermissionService(host.Prompts, host.Store));
+        host.RunUntil(() => host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);
+        host.Step();
+        return host;
     }
 }
