@@ -55,6 +55,7 @@ public class DevicePromptWindow : Component
 
     private readonly List<Action> _starListeners = [];
     private DevicePrompt? _current;
+    private float? _pairedYesX;
 
     /// <summary>The prompt shown, if any.</summary>
     public DevicePrompt? Current => _current;
@@ -157,6 +158,11 @@ public class DevicePromptWindow : Component
         });
         Show(noCaption, kind == DevicePromptKind.Review ? "device.review.later" : "device.permission.deny");
         noButton.SceneObject.SetActive(kind != DevicePromptKind.Share);
+
+        // Alone (share sheet), the answer button moves to the middle; beside "no" it keeps its place.
+        var yes = yesButton.RectTransform;
+        _pairedYesX ??= yes.AnchoredPosition.X;
+        yes.AnchoredPosition = yes.AnchoredPosition with { X = kind == DevicePromptKind.Share ? 0f : _pairedYesX.Value };
         panel.SetActive(true);
     }
 

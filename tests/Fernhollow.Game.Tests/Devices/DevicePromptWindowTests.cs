@@ -41,6 +41,7 @@ public sealed class DevicePromptWindowTests : IDisposable
         Assert.Equal("https://example.test/app", Text("Subject"));
         Assert.Equal("Link kopiert! Füge ihn ein, wo du magst.", Text("Title"));
         Assert.Null(Find($"{Dialog}/NoButton"));
+        Assert.Equal(0f, Find($"{Dialog}/YesButton")!.RectTransform!.AnchoredPosition.X);
         Assert.Null(Find($"{Dialog}/Stars"));
         Assert.Throws<InvalidOperationException>(() => _host.Tap("MainScene/Canvas/DressUpWindow/HomeButton"));
 
@@ -69,6 +70,7 @@ public sealed class DevicePromptWindowTests : IDisposable
         var first = _host.Prompts.Post(new DevicePrompt(DevicePromptKind.Permission, "a"));
         var second = _host.Prompts.Post(new DevicePrompt(DevicePromptKind.Share, "b"));
         _host.Step();
+        Assert.NotEqual(0f, Find($"{Dialog}/YesButton")!.RectTransform!.AnchoredPosition.X);
 
         _host.Tap($"{Dialog}/YesButton");
         _host.Step();

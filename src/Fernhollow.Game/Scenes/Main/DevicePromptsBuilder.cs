@@ -29,13 +29,13 @@ public static class DevicePromptsBuilder
         backdrop.Color = new Color(0.16f, 0.09f, 0.14f, 0.55f);
         window.panel = backdrop.SceneObject;
 
-        var dialog = ui.Image(window.panel, "Dialog", "ui/panels/popup", At.Center, Vector2.Zero, new Vector2(960, 600), ImageKind.Sliced).SceneObject;
+        var dialog = ui.Image(window.panel, "Dialog", "ui/panels/popup", At.Center, Vector2.Zero, new Vector2(960, 660), ImageKind.Sliced).SceneObject;
         window.title = Localized(UiFactory.Rect(dialog, "Title", At.Top, new Vector2(0, -50), new Vector2(860, 130), At.Top), 50f, FontStyle.Bold);
-        window.body = Localized(UiFactory.Rect(dialog, "Body", At.Center, new Vector2(0, 50), new Vector2(820, 110)), 38f, FontStyle.Regular);
-        var subject = UiFactory.Rect(dialog, "Subject", At.Center, new Vector2(0, 50), new Vector2(820, 110));
+        window.body = Localized(UiFactory.Rect(dialog, "Body", At.Center, new Vector2(0, 85), new Vector2(820, 110)), 38f, FontStyle.Regular);
+        var subject = UiFactory.Rect(dialog, "Subject", At.Center, new Vector2(0, 85), new Vector2(820, 110));
         window.subject = UiFactory.AddLabel(subject, "", 34f, FontStyle.Regular, Color.FromHex("#3BB3A5"));
 
-        window.starRow = UiFactory.Rect(dialog, "Stars", At.Center, new Vector2(0, -45), new Vector2(560, 100));
+        window.starRow = UiFactory.Rect(dialog, "Stars", At.Center, new Vector2(0, -30), new Vector2(560, 100));
         window.emptyStarSprite = ui.Sprite("ui/stars/star_empty");
         window.filledStarSprite = ui.Sprite("ui/stars/star_filled");
         for (var i = 0; i < 5; i++)
@@ -44,8 +44,8 @@ public static class DevicePromptsBuilder
             window.stars.Add(star.GetComponent<Engine.UI.Button>()!);
         }
 
-        (window.yesButton, window.yesCaption) = CaptionedButton(ui, dialog, "YesButton", "ui/buttons/yes", new Vector2(130, 95));
-        (window.noButton, window.noCaption) = CaptionedButton(ui, dialog, "NoButton", "ui/buttons/close", new Vector2(-130, 95));
+        (window.yesButton, window.yesCaption) = CaptionedButton(ui, dialog, "YesButton", "ui/buttons/yes", new Vector2(130, 130));
+        (window.noButton, window.noCaption) = CaptionedButton(ui, dialog, "NoButton", "ui/buttons/close", new Vector2(-130, 130));
         window.panel.SetActive(false);
         return window;
     }
