@@ -30,7 +30,7 @@ public static class DevicePromptsBuilder
         window.panel = backdrop.SceneObject;
 
         var dialog = ui.Image(window.panel, "Dialog", "ui/panels/popup", At.Center, Vector2.Zero, new Vector2(960, 660), ImageKind.Sliced).SceneObject;
-        window.title = Localized(UiFactory.Rect(dialog, "Title", At.Top, new Vector2(0, -50), new Vector2(860, 130), At.Top), 50f, FontStyle.Bold);
+        window.title = Localized(UiFactory.Rect(dialog, "Title", At.Top, new Vector2(0, -50), new Vector2(800, 130), At.Top), 50f, FontStyle.Bold);
         window.body = Localized(UiFactory.Rect(dialog, "Body", At.Center, new Vector2(0, 85), new Vector2(820, 110)), 38f, FontStyle.Regular);
         var subject = UiFactory.Rect(dialog, "Subject", At.Center, new Vector2(0, 85), new Vector2(820, 110));
         window.subject = UiFactory.AddLabel(subject, "", 34f, FontStyle.Regular, Color.FromHex("#3BB3A5"));
