@@ -158,6 +158,7 @@ public sealed class HeadlessHost : IDisposable
 
             Runtime.Frame(seconds, Sample, Layout);
             Runtime.Render(Layout);
+            (Services.Get<IGraphicsDevice>() as RecordingGraphicsDevice)?.EndFrame();
         }
     }
 

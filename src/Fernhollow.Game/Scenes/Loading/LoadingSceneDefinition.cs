@@ -49,7 +49,7 @@ public sealed class LoadingSceneDefinition : SceneDefinition
         progressBar.effectImage = marker;
         progressBar.LoadPercentText = percent;
 
-        var audioPlayer = root.CreateChild("AudioPlayer").AddComponent<AudioPlayer>();
+        var audioPlayer = AudioPlayerBuilder.Build(root);
         root.CreateChild("BootstrapLoading").AddComponent<BootstrapLoading>();
 
         var installer = root.CreateChild("BootstrapInstaller").AddComponent<BootstrapInstaller>();

@@ -29,7 +29,7 @@ public static class SystemsBuilder
         common.clothingHandler = systems.CreateChild("ClothingHandler").AddComponent<ClothingHandler>();
         common.categoryHandler = systems.CreateChild("CategoryHandler").AddComponent<CategoryHandler>();
         common.characters = systems.CreateChild("Characters").AddComponent<Characters>();
-        common.audioPlayer = systems.CreateChild("AudioPlayer").AddComponent<AudioPlayer>();
+        common.audioPlayer = AudioPlayerBuilder.Build(systems);
         common.notifications = systems.CreateChild("Notifications").AddComponent<Notifications>();
         common.googleReviewHandler = systems.CreateChild("GoogleReviewHandler").AddComponent<GoogleReviewHandler>();
         common.backgroundConfigs = BuildCatalogue(parts, systems.CreateChild("DecorationConfigsStorage"));
