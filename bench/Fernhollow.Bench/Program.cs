@@ -1,1 +1,3 @@
-return 0;
+using Fernhollow.Bench;
+
+return BenchProgram.Run(args);

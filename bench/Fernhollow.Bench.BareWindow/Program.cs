@@ -1,0 +1,4 @@
+using Fernhollow.Bench.BareWindow;
+
+using var game = new BareWindowGame();
+game.Run();

@@ -1,0 +1,168 @@
+using Fernhollow.Desktop.CommandLine;
+using Fernhollow.Desktop.Hosting;
+using Fernhollow.Desktop.Platform;
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Input;
+using Fernhollow.Game.Scenes;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Threading;
+using Fernhollow.Engine.Media;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Resources;
+using Fernhollow.Engine.Scripting;
+using Fernhollow.Engine.Text;
+using Fernhollow.Imaging;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Desktop;
+
+/// <summary>The program: reads the command line and the script, prepares the folders, and runs the window.</summary>
+internal static class DesktopProgram
+{
+    /// <summary>Exit code for a command line that is not understood.</summary>
+    public const int UsageErrorCode = 2;
+
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int AlreadyOpenCode = 5;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args, DesktopPlatformServices.ThisDesktop);
+        }
+        catch (CommandLineException e)
+        {
+            errors.WriteLine($"Fernhollow: {e.Message}");
+            errors.WriteLine(CommandLineParser.Usage);
+            return UsageErrorCode;
+        }
+
+        if (options.Help)
+        {
+            output.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+
+        Script? script;
+        try
+        {
+            script = options.ScriptFile is { } file ? ScriptParser.Parse(File.ReadAllText(file), Path.GetDirectoryName(file)!) : null;
+        }
+        catch (ScriptException e)
+        {
+            errors.WriteLine($"Fernhollow: script: {e.Message}");
+            return ScriptOutcome.ScriptErrorCode;
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"Fernhollow: cannot read the script: {e.Message}");
+            return ScriptOutcome.ErrorCode;
+        }
+
+        var dataFolder = options.DataDir ?? DesktopFolders.DefaultDataFolder(Environment.GetEnvironmentVariable);
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Fernhollow: cannot use the data folder '{dataFolder}': {e.Message}");
+            return ScriptOutcome.ErrorCode;
+        }
+
+        if (folderLock is null)
+        {
+            errors.WriteLine($"Fernhollow: the game is already open (another copy is using {dataFolder}).");
+            return AlreadyOpenCode;
+        }
+
+        using var held = folderLock;
+        var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
+        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), dataFolder, errors));
+        ScriptOutcome outcome;
+        try
+        {
+            var definition = new FernhollowGame();
+            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
+            game.Run();
+            outcome = game.Outcome;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            outcome = new ScriptOutcome(ScriptOutcome.ErrorCode, $"the window could not run: {e.Message}");
+        }
+
+        if (outcome.Message is { } message)
+        {
+            errors.WriteLine($"Fernhollow: {message}");
+        }
+
+        return outcome.ExitCode;
+    }
+
+    private static DesktopRun Prepare(DesktopContext context, Graphics.MonoGameGraphicsDevice graphics, DesktopPaths folders, Script? script)
+    {
+        var options = context.Options;
+        var log = context.Logging.CreateLogger(GameLogging.Category);
+        var language = options.Language ?? LanguageNames.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
+        var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
+        var codec = new SkiaImageCodec();
+        var work = new TaskBackgroundWork();
+        var store = OpenStore(folders.DataFolder, log);
+        context.Services
+            .Add<IGraphicsDevice>(graphics)
+            .Add<IFontMetrics>(graphics.Fonts)
+            .Add<IImageCodec>(codec)
+            .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
+            .Add<IPlatformServices>(platform)
+            .Add<IScreen>(context.Screen)
+            .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
+            .Add<IBackgroundWork>(work)
+            .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
+            .Add(store)
+            .Add(context.Logging);
+        return new DesktopRun(graphics, context.Screen, platform, codec, folders, store as IDisposable, script);
+    }
+
+    /// <summary>
+    /// The game on the engine's frame loop, drawn by the engine's scene renderer. A scripted run uses a fixed
+    /// random seed, so the same script shows the same pictures; a player's run a new one each time.
+    /// </summary>
+    private static RuntimeSession CreateSession(DesktopContext context, FernhollowGame game, bool scripted)
+    {
+        var layers = new SortingLayers(game.SortingLayers);
+        var fonts = context.Graphics.Fonts;
+        var renderer = new SceneRenderer(context.Graphics, fonts, layers);
+        context.Services
+            .Add(layers)
+            .Add<IInputRouter>(new InputRouter(fonts, layers))
+            .Add<ISceneRenderer>(renderer)
+            .Add<ICameraRenderer>(renderer);
+        var options = new GameRuntimeOptions
+        {
+            RandomSeed = scripted ? 0 : Environment.TickCount,
+            InitialLayout = context.Screen.Layout,
+        };
+        return new RuntimeSession(context.Services, game, options, obj => obj.Components.Any(c => c is IPointerClickHandler));
+    }
+
+    /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
+    private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
+    {
+        try
+        {
+            return new SqliteKeyValueStore(dataFolder);
+        }
+        catch (Exception e) when (e is KeyValueStoreException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
+            return new InMemoryKeyValueStore();
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Buffers;
+using Fernhollow.Desktop.Text;
+using Fernhollow.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Fernhollow.Desktop.Graphics;
+
+/// <summary>
+/// The engine's graphics device over MonoGame: textures are premultiplied on upload (so filtering and
+/// mipmaps do not darken edges) and un-premultiplied on read-back, so the engine only ever sees straight RGBA.
+/// </summary>
+internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly DrawResources _resources;
+
+    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _resources = new DrawResources(device, fonts);
+    }
+
+    /// <summary>The fonts text is measured and drawn with.</summary>
+    public FontLibrary Fonts => _resources.Fonts;
+
+    /// <summary>What the current frame's drawing cost.</summary>
+    public DrawStatistics Statistics { get; } = new();
+
+    // GL 2 guarantees 2048; Mesa's software renderer gives 8192 or more, and atlas pages are 2048.
+    public int MaxTextureSize => 4096;
+
+    public ITexture CreateTexture(int width, int height, bool mipmaps)
+    {
+        CheckSize(width, height);
+        return new MonoGameTexture(new Texture2D(_device, width, height, mipmaps, SurfaceFormat.Color));
+    }
+
+    public void Upload(ITexture texture, PixelRect area, ReadOnlySpan<byte> rgba)
+    {
+        var native = Native(texture);
+        if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.Right > native.Width || area.Bottom > native.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(area), area, $"The area does not lie inside the {native.Width} x {native.Height} texture.");
+        }
+
+        var count = area.Width * area.Height * 4;
+        if (rgba.Length != count)
+        {
+            throw new ArgumentException($"An area of {area.Width} x {area.Height} needs {count} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            PixelFormats.Premultiply(rgba, buffer.AsSpan(0, count));
+            native.SetData(0, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    public void GenerateMipmaps(ITexture texture)
+    {
+        var native = Native(texture);
+        if (native.LevelCount <= 1)
+        {
+            return;
+        }
+
+        int w = native.Width, h = native.Height;
+        var level = new byte[w * h * 4];
+        native.GetData(0, null, level, 0, level.Length);
+        for (var i = 1; i < native.LevelCount; i++)
+        {
+            level = PixelFormats.HalfSize(level, w, h, out w, out h);
+            native.SetData(i, null, level, 0, level.Length);
+        }
+    }
+
+    public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
+    {
+        CheckSize(width, height);
+        var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, depthBuffer ? DepthFormat.Depth24 : DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        return new MonoGameRenderTarget(target);
+    }
+
+    public byte[] ReadPixels(IRenderTarget target)
+    {
+        var native = (target as MonoGameRenderTarget ?? throw new ArgumentException("The render target was not made by this device.", nameof(target))).Target;
+        var pixels = new byte[native.Width * native.Height * 4];
+        native.GetData(pixels);
+        PixelFormats.Unpremultiply(pixels);
+        return pixels;
+    }
+
+    /// <summary>Reads the window's back buffer (the frame drawn so far, before it is presented) as straight RGBA, top row first.</summary>
+    public byte[] ReadBackBuffer(out int width, out int height)
+    {
+        width = _device.PresentationParameters.BackBufferWidth;
+        height = _device.PresentationParameters.BackBufferHeight;
+        var pixels = new byte[width * height * 4];
+        _device.GetBackBufferData(pixels);
+        PixelFormats.Unpremultiply(pixels);
+        return pixels;
+    }
+
+    public IDrawPass BeginPass(IRenderTarget? target, PixelRect viewport, Color clearColor)
+    {
+        var native = (target as MonoGameRenderTarget)?.Target;
+        if (target is not null && native is null)
+        {
+            throw new ArgumentException("The render target was not made by this device.", nameof(target));
+        }
+
+        Statistics.CountPass();
+        return new SpriteBatchDrawPass(_resources, Statistics, native, viewport, clearColor);
+    }
+
+    public void Dispose() => _resources.Dispose();
+
+    private static Texture2D Native(ITexture texture) =>
+        (texture as MonoGameTexture ?? throw new ArgumentException("The texture was not made by this device.", nameof(texture))).Native;
+
+    private void CheckSize(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > MaxTextureSize || height > MaxTextureSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is outside 1 to {MaxTextureSize} pixels a side.");
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using Fernhollow.Desktop.CommandLine;
+using Fernhollow.Desktop.Graphics;
+using Fernhollow.Desktop.Input;
+using Fernhollow.Desktop.Scripting;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Scripting;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+
+namespace Fernhollow.Desktop.Hosting;
+
+/// <summary>
+/// The window: a resizable MonoGame game that letterboxes the design canvas, toggles fullscreen on F11 and
+/// Alt+Enter, samples input once a frame (from the devices, or from a script), and runs the game session.
+/// One per process: MonoGame cannot run a second game after the first.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const float LongestFrame = 0.1f;
+    private readonly GraphicsDeviceManager _manager;
+    private readonly DesktopOptions _options;
+    private readonly Func<DesktopContext, IGameSession> _createSession;
+    private readonly Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> _prepare;
+    private readonly Task<StartupResources> _startup;
+    private ILogger? _log;
+    private readonly Stopwatch _wallClock = Stopwatch.StartNew();
+    private HashSet<Key> _previousKeys = [];
+    private DesktopRun? _run;
+    private DeviceInputSampler? _devices;
+    private bool _windowShown;
+    private bool _gameFrameDrawn;
+    private bool _firstFramePresented;
+
+    public DesktopGame(DesktopOptions options, Task<StartupResources> startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
+    {
+        _options = options;
+        _startup = startup;
+        _prepare = prepare;
+        _createSession = createSession;
+        _manager = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+
+            // A scripted run steps a fixed clock as fast as it can; a player's run follows the display.
+            SynchronizeWithVerticalRetrace = options.ScriptFile is null && !options.ExitAfterFirstFrame,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Fernhollow";
+    }
+
+    /// <summary>How the run ended, once it has.</summary>
+    public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Success;
+
+    protected override void LoadContent()
+    {
+        var bounds = _manager.GraphicsDevice.PresentationParameters;
+        var screen = new DesktopScreen(bounds.BackBufferWidth, bounds.BackBufferHeight);
+        var startup = _startup.GetAwaiter().GetResult();
+        _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
+        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging);
+        _run = _prepare(context, graphics);
+        Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run.Codec, _log);
+        _run.Session = _createSession(context);
+        _run.Session.Start();
+        _devices = new DeviceInputSampler(Window);
+        if (_run.Script is { } script)
+        {
+            _run.Runner = new ScriptRunner(script, new DesktopScriptHost(_run.Session, screen, graphics, _run.Codec));
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // MonoGame runs one update before the window is first drawn, and the first present is what sizes
+        // a software-rendered window's surface: game frames start once the window has been shown, so each
+        // one is drawn and a script's screenshots see the real window.
+        if (!_windowShown)
+        {
+            base.Update(gameTime);
+            return;
+        }
+
+        var run = _run!;
+        try
+        {
+            FollowWindowSize(run.Screen);
+            if (_options.ExitAfterFirstFrame && _firstFramePresented)
+            {
+                Finish(ScriptOutcome.Success);
+                return;
+            }
+
+            if (run.Runner is { } runner && _wallClock.Elapsed.TotalSeconds > _options.ScriptTimeoutSeconds)
+            {
+                runner.Stop(new ScriptOutcome(ScriptOutcome.TimeoutCode, $"The script ran past its limit of {_options.ScriptTimeoutSeconds:0.#} s."));
+            }
+
+            var sample = _devices!.Sample(IsActive);
+            var seconds = Math.Min(LongestFrame, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            if (run.Runner is { } scripted)
+            {
+                if (scripted.NextFrame(sample) is not { } next)
+                {
+                    Finish(scripted.Outcome!);
+                    return;
+                }
+
+                sample = next;
+                seconds = ScriptRunner.FrameSeconds;
+            }
+
+            ToggleFullscreenOnKeys(sample.KeysDown);
+            run.Session!.Frame(seconds, sample, run.Screen.Layout);
+            if (run.Session.QuitRequested || run.Platform.QuitRequested)
+            {
+                Finish(ScriptOutcome.Success);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(e);
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (!_windowShown)
+        {
+            _windowShown = true;
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            base.Draw(gameTime);
+            return;
+        }
+
+        var run = _run!;
+        try
+        {
+            run.Graphics.Statistics.StartFrame();
+            run.Session!.Render(run.Screen.Layout);
+            run.Runner?.AfterRender();
+            _gameFrameDrawn = true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(e);
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_gameFrameDrawn && !_firstFramePresented)
+        {
+            _firstFramePresented = true;
+
+            // The start-up benchmark reads this line: the first frame is on the screen.
+            Console.Out.WriteLine("first-frame");
+            Console.Out.Flush();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _run?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FollowWindowSize(DesktopScreen screen)
+    {
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0)
+        {
+            return;
+        }
+
+        var backBuffer = _manager.GraphicsDevice.PresentationParameters;
+        // In fullscreen the back buffer is the display's size, whatever the window reports meanwhile.
+        if (!_manager.IsFullScreen && (client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight))
+        {
+            _manager.PreferredBackBufferWidth = client.Width;
+            _manager.PreferredBackBufferHeight = client.Height;
+            _manager.ApplyChanges();
+
+            // Applying changes replaces the presentation parameters.
+            backBuffer = _manager.GraphicsDevice.PresentationParameters;
+        }
+
+        screen.Resize(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+    }
+
+    private void ToggleFullscreenOnKeys(IReadOnlySet<Key> keys)
+    {
+        bool WentDown(Key k) => keys.Contains(k) && !_previousKeys.Contains(k);
+        var alt = keys.Contains(Key.LeftAlt) || keys.Contains(Key.RightAlt);
+        if (WentDown(Key.F11) || (alt && WentDown(Key.Enter)))
+        {
+            _manager.ToggleFullScreen();
+        }
+
+        _previousKeys = [.. keys];
+    }
+
+    private void Finish(ScriptOutcome outcome)
+    {
+        Outcome = outcome;
+        Exit();
+    }
+
+    private void Fail(Exception e)
+    {
+        _log?.LogError(e, "The game stopped on an error.");
+        _run?.Runner?.Stop(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
+        Finish(new ScriptOutcome(ScriptOutcome.ErrorCode, e.Message));
+    }
+}

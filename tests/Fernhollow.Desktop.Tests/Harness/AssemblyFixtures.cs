@@ -1,0 +1,1 @@
+[assembly: AssemblyFixture(typeof(Fernhollow.Desktop.Tests.Harness.WindowSlots))]

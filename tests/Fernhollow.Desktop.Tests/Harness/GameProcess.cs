@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Fernhollow.Desktop.Tests.Harness;
+
+/// <summary>
+/// The built game running as a child process in a folder of its own (data, pictures, home), with its own
+/// display and silent OpenAL in its environment (set for the child: setting them in this process would
+/// not reach native code). The whole process tree is killed when the limit passes.
+/// </summary>
+internal sealed class GameProcess
+{
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private GameProcess(string folder, string? display)
+    {
+        Folder = folder;
+        Display = display;
+    }
+
+    public string Folder { get; }
+
+    public string? Display { get; }
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    public string PicturesDir => Path.Combine(Folder, "pictures");
+
+    /// <summary>The game's process id, once started.</summary>
+    public int ProcessId { get; private set; }
+
+    /// <summary>
+    /// Stops the game between two polls of its devices (SIGSTOP), so real input sent meanwhile is seen at
+    /// once when it goes on. A scripted game runs frames as fast as it can, so without this a short wait
+    /// could end before xdotool's events arrive.
+    /// </summary>
+    public async Task PauseAsync() => await SignalAsync("-STOP");
+
+    /// <summary>Waits until the game has written a file of its run folder (a script's screenshot or dump).</summary>
+    public async Task<string> WaitForFileAsync(string name, TimeSpan limit)
+    {
+        var path = System.IO.Path.Combine(Folder, name);
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException($"The game wrote no {name} within {limit.TotalSeconds:0} s.");
+            }
+
+            await Task.Delay(10);
+        }
+
+        // Written files are complete once the next frame starts; give the writer a moment.
+        await Task.Delay(20);
+        return path;
+    }
+
+    /// <summary>Lets a paused game go on (SIGCONT).</summary>
+    public async Task ResumeAsync() => await SignalAsync("-CONT");
+
+    /// <summary>Starts the game, waits for it to end (or kills it at the limit) and gathers what it said.</summary>
+    public static async Task<GameRun> RunAsync(GameRunOptions options, CancellationToken cancellation)
+    {
+        var folder = Directory.CreateTempSubdirectory("fernhollow-window-").FullName;
+        var game = new GameProcess(folder, options.Display);
+        return await game.RunToEndAsync(options, cancellation);
+    }
+
+    private async Task<GameRun> RunToEndAsync(GameRunOptions options, CancellationToken cancellation)
+    {
+        var home = Path.Combine(Folder, "home");
+        Directory.CreateDirectory(home);
+        var args = options.Program is { } program ? [program] : new List<string> { GameBinary.Dll, "--data-dir", DataDir, "--pictures-dir", PicturesDir };
+        if (options.Script is { } script)
+        {
+            var file = Path.Combine(Folder, "script.txt");
+            await File.WriteAllTextAsync(file, script, cancellation);
+            args.AddRange(["--script", file]);
+        }
+
+        args.AddRange(options.Arguments);
+        var start = new ProcessStartInfo(GameBinary.DotnetHost, args)
+        {
+            WorkingDirectory = Folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = Display ?? "";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["HOME"] = home;
+        start.Environment.Remove("XDG_DATA_HOME");
+        start.Environment.Remove("XDG_PICTURES_DIR");
+        start.Environment.Remove("XDG_CONFIG_HOME");
+
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => OnLine(_output, e.Data, isOutput: true);
+        process.ErrorDataReceived += (_, e) => OnLine(_errors, e.Data, isOutput: false);
+        var wall = Stopwatch.StartNew();
+        process.Start();
+        ProcessId = process.Id;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(options.Limit);
+        var timedOut = false;
+        string? interactionError = null;
+        try
+        {
+            if (options.WhileRunning is { } interact)
+            {
+                await Task.WhenAny(_firstFrame.Task, process.WaitForExitAsync(limit.Token));
+                if (_firstFrame.Task.IsCompleted && !process.HasExited)
+                {
+                    try
+                    {
+                        await interact(this);
+                    }
+                    catch (Exception e) when (e is not OperationCanceledException)
+                    {
+                        interactionError = e.ToString();
+                    }
+                }
+            }
+
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            timedOut = true;
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync(CancellationToken.None);
+        }
+
+        process.WaitForExit();
+        var log = Path.Combine(DataDir, "fernhollow.log");
+        return new GameRun(
+            Folder,
+            timedOut ? null : process.ExitCode,
+            _output.ToString(),
+            _errors.ToString(),
+            File.Exists(log) ? await File.ReadAllTextAsync(log, CancellationToken.None) : null,
+            wall.Elapsed,
+            interactionError);
+    }
+
+    private async Task SignalAsync(string signal)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", [signal, ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        await kill.WaitForExitAsync();
+    }
+
+    private void OnLine(StringBuilder into, string? line, bool isOutput)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (into)
+        {
+            into.AppendLine(line);
+        }
+
+        if (isOutput && line == "first-frame")
+        {
+            _firstFrame.TrySetResult();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Fernhollow.Desktop.Tests.Harness;
+
+/// <summary>How to start one run of the game.</summary>
+internal sealed record GameRunOptions
+{
+    /// <summary>The display to show the window on, or none for runs that must end before a window opens.</summary>
+    public string? Display { get; init; }
+
+    /// <summary>The script's text, written to script.txt in the run's folder; none runs without --script.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Another program to run instead of the game (a probe), given only <see cref="Arguments"/>.</summary>
+    public string? Program { get; init; }
+
+    /// <summary>More command-line arguments.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    /// <summary>The wall-clock limit after which the whole process tree is killed.</summary>
+    public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(90);
+
+    /// <summary>Runs once the game has presented its first frame, while the script goes on (for real X input).</summary>
+    public Func<GameProcess, Task>? WhileRunning { get; init; }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Fernhollow.Desktop.Tests.Harness;
+
+/// <summary>
+/// Real X input into the game's window through xdotool. MonoGame polls its devices once a frame, so a
+/// click is a press, a pause of about 50 ms (several frames), and a release.
+/// </summary>
+internal sealed class XdoTool
+{
+    private readonly string _display;
+    private readonly string _program;
+
+    private XdoTool(string display, string program)
+    {
+        _display = display;
+        _program = program;
+    }
+
+    /// <summary>xdotool on a display, or a skip (failure under CI) when it is not installed.</summary>
+    public static XdoTool Require(string display)
+    {
+        var program = DisplayRequirement.FindProgram("xdotool");
+        if (program is null)
+        {
+            DisplayRequirement.Unavailable("xdotool is not installed, so no real X input can be sent");
+        }
+
+        return new XdoTool(display, program!);
+    }
+
+    /// <summary>The game's window, waiting until it is mapped.</summary>
+    public async Task<string> FindWindowAsync() => (await RunAsync("search", "--sync", "--onlyvisible", "--name", "^Fernhollow$")).Split('\n')[0].Trim();
+
+    public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
+
+    /// <summary>A key press: down while the game is paused, so its next frame sees it held, then up about 50 ms later.</summary>
+    public async Task KeyAsync(GameProcess game, string window, string key)
+    {
+        await game.PauseAsync();
+        await FocusAsync(window);
+        await RunAsync("keydown", key);
+        await game.ResumeAsync();
+        await Task.Delay(50);
+        await RunAsync("keyup", key);
+    }
+
+    /// <summary>Resizes the window as a user dragging its border would, while the game is paused.</summary>
+    public async Task ResizeAsync(GameProcess game, string window, int width, int height)
+    {
+        await game.PauseAsync();
+        await RunAsync("windowsize", "--sync", window, Text(width), Text(height));
+        await game.ResumeAsync();
+    }
+
+    /// <summary>
+    /// A left click at a pixel of the window's client area: a move and a press while the game is paused,
+    /// about 50 ms of frames with the button held, then the release while paused again.
+    /// </summary>
+    public async Task ClickAsync(GameProcess game, string window, int x, int y)
+    {
+        await PressAsync(game, window, x, y);
+        await Task.Delay(50);
+        await game.PauseAsync();
+        await ReleaseAsync();
+        await game.ResumeAsync();
+    }
+
+    /// <summary>Moves to a pixel and presses the left button (while the game is paused), leaving it held.</summary>
+    public async Task PressAsync(GameProcess game, string window, int x, int y)
+    {
+        await game.PauseAsync();
+        await FocusAsync(window);
+        await RunAsync("mousemove", "--window", window, "--sync", Text(x), Text(y));
+        await RunAsync("mousedown", "1");
+        await game.ResumeAsync();
+    }
+
+    /// <summary>Lets go of the left button.</summary>
+    public async Task ReleaseAsync() => await RunAsync("mouseup", "1");
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private async Task<string> RunAsync(params string[] args)
+    {
+        var start = new ProcessStartInfo(_program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = await process.StandardError.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+        }
+
+        return output;
+    }
+}
