@@ -14,6 +14,10 @@ internal sealed class JsonMinimalEncoder : JavaScriptEncoder
 {
     private static readonly SearchValues<byte> _utf8NeedingEscape = SearchValues.Create(Enumerable.Range(0, 0x20).Select(b => (byte)b).Append((byte)'"').Append((byte)'\\').ToArray());
 
+    private static readonly SearchValues<char> _charsNeedingEscape = SearchValues.Create(Enumerable.Range(0, 0x20).Select(c => (char)c).Append('"').Append('\\').ToArray());
+
+    private const int ShortText = 48;
+
     private JsonMinimalEncoder()
     {
     }
@@ -44,25 +48,31 @@ internal sealed class JsonMinimalEncoder : JavaScriptEncoder
     public override unsafe int FindFirstCharacterToEncode(char* text, int textLength)
     {
         var span = new ReadOnlySpan<char>(text, textLength);
-        for (var i = 0; i < span.Length; i++)
+        if (span.Length <= ShortText)
         {
-            var c = span[i];
-            if (c < 0x20 || c == '"' || c == '\\')
-            {
-                return i;
-            }
-
-            if (char.IsHighSurrogate(c) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(c))
-            {
-                return i;
-            }
+            return FindInShortText(span);
         }
 
-        return -1;
+        var offset = 0;
+        while (true)
+        {
+            var rest = span[offset..];
+            var special = rest.IndexOfAny(_charsNeedingEscape);
+            var surrogate = rest.IndexOfAnyInRange('\uD800', '\uDFFF');
+            if (surrogate < 0 || (special >= 0 && special < surrogate))
+            {
+                return special < 0 ? -1 : offset + special;
+            }
+
+            // A well-formed pair is written as it is; a lone half cannot be, so it is the one to encode.
+            var at = offset + surrogate;
+            if (!char.IsHighSurrogate(span[at]) || at + 1 >= span.Length || !char.IsLowSurrogate(span[at + 1]))
+            {
+                return at;
+            }
+
+            offset = at + 2;
+        }
     }
 
     /// <inheritdoc />
@@ -95,6 +105,31 @@ internal sealed class JsonMinimalEncoder : JavaScriptEncoder
         escape.CopyTo(output);
         numberOfCharactersWritten = escape.Length;
         return true;
+    }
+
+    // Most texts of the document are short names and paths, for which a plain loop beats the vector search's set-up.
+    private static int FindInShortText(ReadOnlySpan<char> span)
+    {
+        for (var i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (c < 0x20 || c == '"' || c == '\\')
+            {
+                return i;
+            }
+
+            if (c >= 0xD800 && c <= 0xDFFF)
+            {
+                if (c > 0xDBFF || i + 1 >= span.Length || !char.IsLowSurrogate(span[i + 1]))
+                {
+                    return i;
+                }
+
+                i++;
+            }
+        }
+
+        return -1;
     }
 
     private int SlowFindUtf8(ReadOnlySpan<byte> utf8Text)

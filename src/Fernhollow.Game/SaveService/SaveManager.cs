@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Rendering;
@@ -93,10 +92,9 @@ public sealed class SaveManager
     /// </summary>
     public void Save()
     {
-        var text = Encoding.UTF8.GetString(SavedDataJson.SerializeToUtf8(_savedData));
         try
         {
-            _store.SetString(StringHolder.Fernhollow, text);
+            _store.SetUtf8(StringHolder.Fernhollow, SavedDataJson.SerializeToUtf8(_savedData));
         }
         catch (IOException e)
         {

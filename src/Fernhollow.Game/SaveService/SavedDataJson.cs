@@ -10,13 +10,18 @@ namespace Fernhollow.Game.SaveService;
 /// </summary>
 public static class SavedDataJson
 {
-    /// <summary>The shared, source-generated options.</summary>
-    public static JsonSerializerOptions Options { get; } = new(SavedDataJsonContext.Default.Options)
+    // A context made over these options writes with the generated code and the minimal encoder together.
+    private static readonly SavedDataJsonContext _context = new(new JsonSerializerOptions
     {
+        IncludeFields = true,
+        WriteIndented = false,
         Encoder = JsonMinimalEncoder.Instance,
-    };
+    });
 
-    private static JsonTypeInfo<SavedData> Document { get; } = (JsonTypeInfo<SavedData>)Options.GetTypeInfo(typeof(SavedData));
+    /// <summary>The shared, source-generated options.</summary>
+    public static JsonSerializerOptions Options => _context.Options;
+
+    private static JsonTypeInfo<SavedData> Document => _context.SavedData;
 
     /// <summary>Serializes a document to its compact text.</summary>
     public static string Serialize(SavedData data) => JsonSerializer.Serialize(data, Document);
