@@ -118,7 +118,12 @@ public class AlbumWindow : BaseWindow
                 }
 
                 var tile = _injector.InstantiateInjected(viewPhotoTemplate.SceneObject, Content).GetComponent<AlbumPhotoView>()!;
-                tile.SceneObject.Name = name;
+                // Scene paths reach a tile by its photo's name; a name that is not one keeps the template's.
+                if (PhotoNames.IsPhotoName(name))
+                {
+                    tile.SceneObject.Name = name;
+                }
+
                 tile.Init(picture ?? placeholderPhoto, _saveManager, _characterSpawner, this, _characterParent, new CharacterPhoto { photoName = name, charactersData = records }, ownsPicture: picture is not null);
             }
         }
