@@ -4,10 +4,11 @@ namespace Fernhollow.Bench;
 internal static class BenchProgram
 {
     private const string Usage = """
-        Fernhollow.Bench startup [--runs N] [--display :N]
-          startup        process start to the first frame on screen, the game beside a bare MonoGame window
-          --runs N       timed runs of each program (default 7), after one untimed warm-up run each
-          --display :N   the X display to use (default: a private Xvfb when installed, else $DISPLAY)
+        Fernhollow.Bench startup [--runs N] [--display :N] [--build-output]
+          startup         process start to the first frame on screen, the game beside a bare MonoGame window
+          --runs N        timed runs of each program (default 7), after one untimed warm-up run each
+          --display :N    the X display to use (default: a private Xvfb when installed, else $DISPLAY)
+          --build-output  time the build output instead of ReadyToRun publishes of both programs
         """;
 
     public static int Run(string[] args)
@@ -19,6 +20,7 @@ internal static class BenchProgram
         }
 
         var runs = 7;
+        var readyToRun = true;
         string? display = null;
         for (var i = 1; i < args.Length; i++)
         {
@@ -27,6 +29,9 @@ internal static class BenchProgram
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0:
                     runs = n;
                     i++;
+                    break;
+                case "--build-output":
+                    readyToRun = false;
                     break;
                 case "--display" when i + 1 < args.Length:
                     display = args[++i];
@@ -46,6 +51,6 @@ internal static class BenchProgram
             return 1;
         }
 
-        return new StartupBenchmark(display, runs).Run(Console.Out) ? 0 : 1;
+        return new StartupBenchmark(display, runs, readyToRun).Run(Console.Out) ? 0 : 1;
     }
 }

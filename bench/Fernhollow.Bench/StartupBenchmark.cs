@@ -12,18 +12,20 @@ internal sealed class StartupBenchmark
     private const double Budget = 1.5;
     private readonly string _display;
     private readonly int _runs;
+    private readonly bool _readyToRun;
 
-    public StartupBenchmark(string display, int runs)
+    public StartupBenchmark(string display, int runs, bool readyToRun)
     {
         _display = display;
         _runs = runs;
+        _readyToRun = readyToRun;
     }
 
     public bool Run(TextWriter output)
     {
-        var bare = Built("bench", "Fernhollow.Bench.BareWindow", "Fernhollow.Bench.BareWindow.dll");
-        var game = Built("src", "Fernhollow.Desktop", "Fernhollow.dll");
         var data = Directory.CreateTempSubdirectory("fernhollow-bench-").FullName;
+        var bare = Program(Path.Combine("bench", "Fernhollow.Bench.BareWindow"), "Fernhollow.Bench.BareWindow.dll", data);
+        var game = Program(Path.Combine("src", "Fernhollow.Desktop"), "Fernhollow.dll", data);
         string[] gameArgs = [game, "--exit-after-first-frame", "--data-dir", Path.Combine(data, "data"), "--pictures-dir", Path.Combine(data, "pictures")];
 
         // One untimed run of each warms the disk cache.
@@ -39,7 +41,8 @@ internal sealed class StartupBenchmark
 
         Directory.Delete(data, recursive: true);
         var ratio = Median(gameTimes) / Median(bareTimes);
-        output.WriteLine($"Start-up to the first frame, {_runs} runs each (median [min .. max]), display {_display}:");
+        var build = _readyToRun ? "published ReadyToRun, as shipped" : "build output, compiled at run time";
+        output.WriteLine($"Start-up to the first frame, {_runs} runs each (median [min .. max]), {build}, display {_display}:");
         output.WriteLine($"  bare MonoGame window      {Describe(bareTimes)}");
         output.WriteLine($"  Fernhollow, 0 photos      {Describe(gameTimes)}");
         var verdict = ratio <= Budget ? "within budget" : "OVER BUDGET";
@@ -47,7 +50,8 @@ internal sealed class StartupBenchmark
         return ratio <= Budget;
     }
 
-    private static string Built(string top, string project, string dll)
+    /// <summary>The program to time: the build output next to the benchmark's, or a ReadyToRun publish of it in the work folder.</summary>
+    private string Program(string project, string dll, string work)
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var root = output;
@@ -56,13 +60,31 @@ internal sealed class StartupBenchmark
             root = root.Parent;
         }
 
-        var path = Path.Combine(root?.FullName ?? throw new InvalidOperationException("Fernhollow.sln not found above the benchmark."), top, project, "bin", output.Parent!.Name, output.Name, dll);
-        return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is not built; build the benchmark first.", path);
+        var projectFolder = Path.Combine(root?.FullName ?? throw new InvalidOperationException("Fernhollow.sln not found above the benchmark."), project);
+        if (!_readyToRun)
+        {
+            var built = Path.Combine(projectFolder, "bin", output.Parent!.Name, output.Name, dll);
+            return File.Exists(built) ? built : throw new FileNotFoundException($"{built} is not built; build the benchmark first.", built);
+        }
+
+        var target = Path.Combine(work, Path.GetFileNameWithoutExtension(dll));
+        var publish = new ProcessStartInfo(DotnetHost, ["publish", projectFolder, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", target])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(publish)!;
+        var log = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? Path.Combine(target, dll) : throw new InvalidOperationException($"Publishing {project} failed:\n{log}");
     }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private double TimeToFirstFrame(string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet", args)
+        var start = new ProcessStartInfo(DotnetHost, args)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

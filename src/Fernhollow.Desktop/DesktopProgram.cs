@@ -84,7 +84,7 @@ internal static class DesktopProgram
 
         using var held = folderLock;
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
-        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), dataFolder, errors));
+        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, errors));
         ScriptOutcome outcome;
         try
         {
@@ -114,7 +114,6 @@ internal static class DesktopProgram
         var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
         var codec = new SkiaImageCodec();
         var work = new TaskBackgroundWork();
-        var store = OpenStore(folders.DataFolder, log);
         context.Services
             .Add<IGraphicsDevice>(graphics)
             .Add<IFontMetrics>(graphics.Fonts)
@@ -127,9 +126,9 @@ internal static class DesktopProgram
             .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
             .Add<IBackgroundWork>(work)
             .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
-            .Add(store)
+            .Add(context.Store)
             .Add(context.Logging);
-        return new DesktopRun(graphics, context.Screen, platform, codec, folders, store as IDisposable, script);
+        return new DesktopRun(graphics, context.Screen, platform, codec, folders, script);
     }
 
     /// <summary>
@@ -152,19 +151,5 @@ internal static class DesktopProgram
             InitialLayout = context.Screen.Layout,
         };
         return new RuntimeSession(context.Services, game, options, obj => obj.Components.Any(c => c is IPointerClickHandler));
-    }
-
-    /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
-    private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
-    {
-        try
-        {
-            return new SqliteKeyValueStore(dataFolder);
-        }
-        catch (Exception e) when (e is KeyValueStoreException or IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
-            return new InMemoryKeyValueStore();
-        }
     }
 }

@@ -44,6 +44,10 @@ public sealed class GraphicsDeviceTests : RealWindowTestClass
                 target.AssertColourAt(x, y, (128, 128, 128), 30);
             }
         }
+
+        // Mipmaps built again after part of a page was uploaded again follow the new pixels.
+        target.AssertColourAt(162, 8, (0, 0, 0), 30);
+        target.AssertColourAt(173, 8, (255, 255, 255), 30);
     }
 
     [Fact]

@@ -38,15 +38,27 @@ public sealed class MainSceneTests : RealWindowTestClass
         });
     }
 
-    [Fact]
-    public async Task A_real_mouse_press_on_a_button_darkens_it_while_held()
+    [Theory]
+    [InlineData("tap MainScene/Canvas/DressUpWindow/HomeButton", 0, "")]
+    [InlineData("scroll MainScene/Canvas/DressUpWindow/CategoryBar -2", 0, "")]
+    [InlineData("tap MainScene/**/MetaWindow/Buttons/SettingsButton", 3, "no active object matches")]
+    [InlineData("tap MainScene/**/CategoryBar", 3, "not enough of them take clicks")]
+    public async Task Script_targets_are_found_and_checked_on_the_real_screen(string line, int exitCode, string message)
     {
-        GameProcess? pressed = null;
+        var run = await Window.RunAsync($"wait 3\n{line}\nframes 5");
+        run.AssertExit(exitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_real_mouse_click_on_a_button_darkens_it_while_held_and_lets_it_go()
+    {
+        var held = false;
         DumpEntry? button = null;
         var xdo = XdoTool.Require(Window.Display);
         var run = await Window.RunAsync(new GameRunOptions
         {
-            Script = "wait 3\ndump main.json\nscreenshot before.png\nwait 20\nscreenshot held.png",
+            Script = "wait 3\ndump main.json\nscreenshot before.png\nwait 20\nscreenshot held.png\nwait 20\nscreenshot released.png",
             WhileRunning = async game =>
             {
                 var window = await xdo.FindWindowAsync();
@@ -54,12 +66,17 @@ public sealed class MainSceneTests : RealWindowTestClass
                 button = SceneDump.Parse(await File.ReadAllTextAsync(Path.Combine(game.Folder, "main.json")))
                     .First(e => e.Path.EndsWith("/HomeButton", StringComparison.Ordinal) && e.ActiveInHierarchy);
                 var r = button.ScreenRect!;
-                pressed = game;
                 await xdo.PressAsync(game, window, r[0] + (r[2] / 2), r[1] + (r[3] / 2));
+                held = true;
+                await game.WaitForFileAsync("held.png", TimeSpan.FromSeconds(60));
+                await game.PauseAsync();
+                await xdo.ReleaseAsync();
+                held = false;
+                await game.ResumeAsync();
             },
         });
 
-        if (pressed is not null)
+        if (held)
         {
             await xdo.ReleaseAsync();
         }
@@ -67,13 +84,13 @@ public sealed class MainSceneTests : RealWindowTestClass
         run.AssertExit(0);
         Assert.NotNull(button);
         var rect = button.ScreenRect!;
-        var before = run.Screenshot("before.png");
-        var held = run.Screenshot("held.png");
+        var (cx, cy, radius) = (rect[0] + (rect[2] / 2), rect[1] + (rect[3] / 2), rect[2] / 3);
+        var before = Brightness(run.Screenshot("before.png"), cx, cy, radius);
 
-        // The button's pressed tint darkens its picture; the rest of the screen stays as it was.
-        var (cx, cy) = (rect[0] + (rect[2] / 2), rect[1] + (rect[3] / 2));
-        Assert.True(Brightness(held, cx, cy, rect[2] / 3) < Brightness(before, cx, cy, rect[2] / 3) - 15, $"{held.Path}: the pressed button is not darker than in {before.Path}.");
-        Assert.True(Math.Abs(Brightness(held, 640, 360, 40) - Brightness(before, 640, 360, 40)) < 3, "The middle of the screen changed too.");
+        // The button's pressed tint darkens its picture while the real button is held, and goes with the release.
+        Assert.True(Brightness(run.Screenshot("held.png"), cx, cy, radius) < before - 15, "The held button is not darker than before the press.");
+        Assert.True(Math.Abs(Brightness(run.Screenshot("released.png"), cx, cy, radius) - before) < 3, "The button did not come back after the release.");
+        Assert.True(Math.Abs(Brightness(run.Screenshot("held.png"), 640, 360, 40) - Brightness(run.Screenshot("before.png"), 640, 360, 40)) < 3, "The middle of the screen changed too.");
     }
 
     private static double Brightness(Screenshot shot, int cx, int cy, int radius)

@@ -33,12 +33,19 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
     public ITexture CreateTexture(int width, int height, bool mipmaps)
     {
         CheckSize(width, height);
-        return new MonoGameTexture(new Texture2D(_device, width, height, mipmaps, SurfaceFormat.Color));
+        var native = new Texture2D(_device, width, height, mipmaps, SurfaceFormat.Color);
+
+        // GL leaves a new texture's pixels undefined; the engine expects a transparent one. A mipmapped
+        // texture (an atlas page) keeps that first level on the CPU while it is filled, for its mipmaps.
+        var blank = new byte[width * height * 4];
+        native.SetData(0, null, blank, 0, blank.Length);
+        return new MonoGameTexture(native) { LevelZero = mipmaps ? blank : null };
     }
 
     public void Upload(ITexture texture, PixelRect area, ReadOnlySpan<byte> rgba)
     {
-        var native = Native(texture);
+        var owner = Owner(texture);
+        var native = owner.Native;
         if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.Right > native.Width || area.Bottom > native.Height)
         {
             throw new ArgumentOutOfRangeException(nameof(area), area, $"The area does not lie inside the {native.Width} x {native.Height} texture.");
@@ -53,8 +60,18 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         var buffer = ArrayPool<byte>.Shared.Rent(count);
         try
         {
-            PixelFormats.Premultiply(rgba, buffer.AsSpan(0, count));
+            var premultiplied = buffer.AsSpan(0, count);
+            PixelFormats.Premultiply(rgba, premultiplied);
             native.SetData(0, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
+            if (native.LevelCount > 1)
+            {
+                // A page filled again after its mipmaps were built reads its first level back once.
+                var levelZero = owner.LevelZero ??= ReadLevelZero(native);
+                for (var row = 0; row < area.Height; row++)
+                {
+                    premultiplied.Slice(row * area.Width * 4, area.Width * 4).CopyTo(levelZero.AsSpan((((area.Y + row) * native.Width) + area.X) * 4));
+                }
+            }
         }
         finally
         {
@@ -62,22 +79,32 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    // Mesa's software renderer takes about 90 ms for glGenerateMipmap on a 2048 x 2048 page, and reading a
+    // page back about 30 ms; halving the CPU copy of its first level takes about 10.
     public void GenerateMipmaps(ITexture texture)
     {
-        var native = Native(texture);
+        var owner = Owner(texture);
+        var native = owner.Native;
         if (native.LevelCount <= 1)
         {
             return;
         }
 
         int w = native.Width, h = native.Height;
-        var level = new byte[w * h * 4];
-        native.GetData(0, null, level, 0, level.Length);
+        var level = owner.LevelZero ?? ReadLevelZero(native);
+        owner.LevelZero = null;
         for (var i = 1; i < native.LevelCount; i++)
         {
             level = PixelFormats.HalfSize(level, w, h, out w, out h);
             native.SetData(i, null, level, 0, level.Length);
         }
+    }
+
+    private static byte[] ReadLevelZero(Texture2D native)
+    {
+        var level = new byte[native.Width * native.Height * 4];
+        native.GetData(0, null, level, 0, level.Length);
+        return level;
     }
 
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
@@ -121,8 +148,8 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Dispose() => _resources.Dispose();
 
-    private static Texture2D Native(ITexture texture) =>
-        (texture as MonoGameTexture ?? throw new ArgumentException("The texture was not made by this device.", nameof(texture))).Native;
+    private static MonoGameTexture Owner(ITexture texture) =>
+        texture as MonoGameTexture ?? throw new ArgumentException("The texture was not made by this device.", nameof(texture));
 
     private void CheckSize(int width, int height)
     {

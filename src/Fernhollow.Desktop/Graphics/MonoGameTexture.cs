@@ -13,11 +13,18 @@ internal class MonoGameTexture : ITexture
 
     public Texture2D Native { get; }
 
+    /// <summary>The premultiplied first level, kept on the CPU while a mipmapped texture is being filled.</summary>
+    public byte[]? LevelZero { get; set; }
+
     public int Width => Native.Width;
 
     public int Height => Native.Height;
 
     public bool IsDisposed => Native.IsDisposed;
 
-    public void Dispose() => Native.Dispose();
+    public void Dispose()
+    {
+        LevelZero = null;
+        Native.Dispose();
+    }
 }

@@ -40,26 +40,31 @@ internal static class PixelFormats
         }
     }
 
-    /// <summary>Halves an image in each direction by averaging 2 x 2 blocks (the last row or column repeats on odd sizes).</summary>
+    /// <summary>
+    /// Halves an image in each direction by averaging 2 x 2 blocks (an odd last row or column is dropped, as
+    /// mipmap levels are). Works on whole pixels: red and blue, then green and alpha, are summed in 16-bit
+    /// lanes of one integer, so a 2048 x 2048 page halves in a few milliseconds.
+    /// </summary>
     public static byte[] HalfSize(ReadOnlySpan<byte> source, int width, int height, out int halfWidth, out int halfHeight)
     {
         halfWidth = Math.Max(1, width / 2);
         halfHeight = Math.Max(1, height / 2);
         var result = new byte[halfWidth * halfHeight * 4];
+        var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(source);
+        var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan());
         for (var y = 0; y < halfHeight; y++)
         {
-            var y0 = Math.Min(y * 2, height - 1);
-            var y1 = Math.Min((y * 2) + 1, height - 1);
+            var top = input.Slice(Math.Min(y * 2, height - 1) * width, width);
+            var bottom = input.Slice(Math.Min((y * 2) + 1, height - 1) * width, width);
+            var row = output.Slice(y * halfWidth, halfWidth);
             for (var x = 0; x < halfWidth; x++)
             {
                 var x0 = Math.Min(x * 2, width - 1);
                 var x1 = Math.Min((x * 2) + 1, width - 1);
-                for (var c = 0; c < 4; c++)
-                {
-                    var sum = source[(((y0 * width) + x0) * 4) + c] + source[(((y0 * width) + x1) * 4) + c]
-                        + source[(((y1 * width) + x0) * 4) + c] + source[(((y1 * width) + x1) * 4) + c];
-                    result[(((y * halfWidth) + x) * 4) + c] = (byte)((sum + 2) / 4);
-                }
+                uint a = top[x0], b = top[x1], c = bottom[x0], d = bottom[x1];
+                var redBlue = (a & 0x00FF00FFu) + (b & 0x00FF00FFu) + (c & 0x00FF00FFu) + (d & 0x00FF00FFu) + 0x00020002u;
+                var greenAlpha = ((a >> 8) & 0x00FF00FFu) + ((b >> 8) & 0x00FF00FFu) + ((c >> 8) & 0x00FF00FFu) + ((d >> 8) & 0x00FF00FFu) + 0x00020002u;
+                row[x] = ((redBlue >> 2) & 0x00FF00FFu) | (((greenAlpha >> 2) & 0x00FF00FFu) << 8);
             }
         }
 

@@ -11,4 +11,5 @@ internal sealed record DesktopContext(
     HostServices Services,
     MonoGameGraphicsDevice Graphics,
     DesktopScreen Screen,
-    ILoggerFactory Logging);
+    ILoggerFactory Logging,
+    Engine.Storage.IKeyValueStore Store);

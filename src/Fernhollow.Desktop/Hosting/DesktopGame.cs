@@ -65,7 +65,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var startup = _startup.GetAwaiter().GetResult();
         _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
         var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
-        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store);
         _run = _prepare(context, graphics);
         Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run.Codec, _log);
         _run.Session = _createSession(context);
@@ -148,7 +148,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             run.Graphics.Statistics.StartFrame();
             run.Session!.Render(run.Screen.Layout);
             run.Runner?.AfterRender();
-            _gameFrameDrawn = true;
+
+            // The first frame that counts is the first scene's (the loading screen), not the cleared
+            // frames while its pictures are still uploading.
+            _gameFrameDrawn = run.Session.LoadedScenes.Count > 0;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -165,7 +168,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _firstFramePresented = true;
 
-            // The start-up benchmark reads this line: the first frame is on the screen.
+            // The start-up benchmark reads this line: the first scene's first frame is on the screen.
             Console.Out.WriteLine("first-frame");
             Console.Out.Flush();
         }

@@ -8,18 +8,15 @@ namespace Fernhollow.Desktop.Hosting;
 /// <summary>Everything one run of the window owns: the desktop services, the session, and the script when there is one.</summary>
 internal sealed class DesktopRun : IDisposable
 {
-    public DesktopRun(MonoGameGraphicsDevice graphics, DesktopScreen screen, DesktopPlatformServices platform, IImageCodec codec, DesktopPaths folders, IDisposable? store, Script? script)
+    public DesktopRun(MonoGameGraphicsDevice graphics, DesktopScreen screen, DesktopPlatformServices platform, IImageCodec codec, DesktopPaths folders, Script? script)
     {
         Folders = folders;
-        _store = store;
         Graphics = graphics;
         Screen = screen;
         Platform = platform;
         Codec = codec;
         Script = script;
     }
-
-    private readonly IDisposable? _store;
 
     public MonoGameGraphicsDevice Graphics { get; }
 
@@ -41,7 +38,6 @@ internal sealed class DesktopRun : IDisposable
     public void Dispose()
     {
         Session?.Dispose();
-        _store?.Dispose();
         Graphics.Dispose();
     }
 }

@@ -23,7 +23,7 @@ internal static class WindowIcon
         try
         {
             var image = codec.Decode(File.ReadAllBytes(pngFile), 1024, 1024);
-            if (!TryLoadSdl(out var sdl))
+            if (!SdlLibrary.TryLoad(out var sdl))
             {
                 return;
             }
@@ -46,23 +46,5 @@ internal static class WindowIcon
         {
             log.LogWarning("The window keeps its default icon: {Reason}", e.Message);
         }
-    }
-
-    private static bool TryLoadSdl(out IntPtr sdl)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out sdl) || NativeLibrary.TryLoad(Path.Combine(native, name), out sdl))
-            {
-                return true;
-            }
-        }
-
-        sdl = IntPtr.Zero;
-        return false;
     }
 }

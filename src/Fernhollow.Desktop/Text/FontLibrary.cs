@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Text;
 using FontStashSharp;
+using Fernhollow.Engine.Logging;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -16,9 +17,12 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
     private readonly Dictionary<FontStyle, FontSystem> _systems = [];
 
+    private readonly string _folder;
+
     /// <summary>Loads every .ttf and .otf face of a folder; with none, text is measured as empty and not drawn.</summary>
-    public FontLibrary(string fontsFolder, ILogger logger)
+    public FontLibrary(string fontsFolder)
     {
+        _folder = fontsFolder;
         var faces = Directory.Exists(fontsFolder)
             ? Directory.GetFiles(fontsFolder).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
                 .OrderBy(f => Path.GetFileName(f).Contains("CJK", StringComparison.OrdinalIgnoreCase))
@@ -27,7 +31,6 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             : [];
         if (faces.Count == 0)
         {
-            logger.LogWarning("No fonts in {Folder}: text will not be drawn.", fontsFolder);
             return;
         }
 
@@ -36,6 +39,15 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         var bold = faces.Where(IsBold).ToList();
         _systems[FontStyle.Regular] = Build(regular.Count > 0 ? regular : bold);
         _systems[FontStyle.Bold] = Build([.. bold, .. regular]);
+    }
+
+    /// <summary>Logs a warning when the folder had no faces (the log may not exist yet when the faces load).</summary>
+    public void ReportMissingFaces(ILogger logger)
+    {
+        if (_systems.Count == 0)
+        {
+            logger.Warning($"No fonts in {_folder}: text will not be drawn.");
+        }
     }
 
     public Vector2 Measure(string text, FontStyle style, float size)

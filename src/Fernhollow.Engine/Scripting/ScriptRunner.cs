@@ -29,7 +29,7 @@ public sealed class ScriptRunner
     private bool _pointerInWindow;
     private float _wheel;
     private float _deviceWheel;
-    private string? _captureFile;
+    private ScriptCommand? _capture;
 
     /// <summary>Prepares a run of a parsed script against a host.</summary>
     public ScriptRunner(Script script, IScriptHost host)
@@ -73,7 +73,7 @@ public sealed class ScriptRunner
 
         var frame = _frames.Dequeue();
         frame.Apply?.Invoke();
-        _captureFile = frame.CaptureFile;
+        _capture = frame.Capture;
 
         // The wheel is a running total: the script's notches ride on the devices' total, so switching
         // between the two never reads as a scroll.
@@ -89,12 +89,13 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Called after the frame is drawn and before it is presented: saves a screenshot that is due.</summary>
+    /// <exception cref="IOException">The screenshot could not be written; the message names the line.</exception>
     public void AfterRender()
     {
-        if (_captureFile is { } file)
+        if (_capture is { } command)
         {
-            _captureFile = null;
-            _host.SaveScreenshot(file);
+            _capture = null;
+            Writing(command, () => _host.SaveScreenshot(command.File!));
         }
     }
 
@@ -128,14 +129,27 @@ public sealed class ScriptRunner
                 _frames.Enqueue(new PlannedFrame(() => _wheel += command.Notches, false));
                 break;
             case ScriptCommandKind.Screenshot:
-                _frames.Enqueue(PlannedFrame.Idle(command.File));
+                _frames.Enqueue(PlannedFrame.Idle(command));
                 break;
             case ScriptCommandKind.Dump:
-                SceneDump.WriteFile(command.File!, _host.LoadedScenes, _host.ScreenRectOf);
+                Writing(command, () => SceneDump.WriteFile(command.File!, _host.LoadedScenes, _host.ScreenRectOf));
                 break;
             case ScriptCommandKind.Quit:
                 Outcome = ScriptOutcome.Success;
                 break;
+        }
+    }
+
+    /// <summary>Runs a command's file write; a failure is an error of the run (exit code 1) that names the line.</summary>
+    private static void Writing(ScriptCommand command, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{command.Where}: cannot write {command.File}: {e.Message}", e);
         }
     }
 
@@ -227,8 +241,8 @@ public sealed class ScriptRunner
     }
 
     /// <summary>One frame a command plans; idle frames (no change, no button) leave the input to the devices.</summary>
-    private readonly record struct PlannedFrame(Action? Apply, bool PrimaryDown, string? CaptureFile = null, bool GivesInput = true)
+    private readonly record struct PlannedFrame(Action? Apply, bool PrimaryDown, ScriptCommand? Capture = null, bool GivesInput = true)
     {
-        public static PlannedFrame Idle(string? captureFile = null) => new(null, false, captureFile, GivesInput: false);
+        public static PlannedFrame Idle(ScriptCommand? capture = null) => new(null, false, capture, GivesInput: false);
     }
 }

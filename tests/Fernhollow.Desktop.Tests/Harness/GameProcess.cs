@@ -95,6 +95,10 @@ internal sealed class GameProcess
         start.Environment.Remove("XDG_DATA_HOME");
         start.Environment.Remove("XDG_PICTURES_DIR");
         start.Environment.Remove("XDG_CONFIG_HOME");
+        foreach (var (name, value) in options.Environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => OnLine(_output, e.Data, isOutput: true);
@@ -150,7 +154,8 @@ internal sealed class GameProcess
 
     private async Task SignalAsync(string signal)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill", [signal, ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        // The shell's own kill, so no procps package is needed.
+        using var kill = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", $"kill {signal} {ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]) { UseShellExecute = false })!;
         await kill.WaitForExitAsync();
     }
 

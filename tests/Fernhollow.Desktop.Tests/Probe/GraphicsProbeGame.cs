@@ -3,7 +3,6 @@ using Fernhollow.Desktop.Graphics;
 using Fernhollow.Desktop.Text;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Imaging;
-using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Xna.Framework;
 using EngineColor = Fernhollow.Engine.Rendering.Color;
 using Vector2 = System.Numerics.Vector2;
@@ -41,7 +40,7 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
 
     private void Probe()
     {
-        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"), NullLogger.Instance);
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts"));
         using var device = new MonoGameGraphicsDevice(GraphicsDevice, fonts);
         var codec = new SkiaImageCodec();
 
@@ -60,10 +59,18 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
         device.Upload(checker, new PixelRect(0, 0, 64, 64), Enumerable.Range(0, 64 * 64).SelectMany(i => ((i % 64) + (i / 64)) % 2 == 0 ? new byte[] { 0, 0, 0, 255 } : [255, 255, 255, 255]).ToArray());
         device.GenerateMipmaps(checker);
 
+        // A page filled again after its mipmaps were built: white, then its left half black.
+        using var refilled = device.CreateTexture(64, 64, mipmaps: true);
+        device.Upload(refilled, new PixelRect(0, 0, 64, 64), Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray());
+        device.GenerateMipmaps(refilled);
+        device.Upload(refilled, new PixelRect(0, 0, 32, 64), Enumerable.Range(0, 32 * 64).SelectMany(_ => new byte[] { 0, 0, 0, 255 }).ToArray());
+        device.GenerateMipmaps(refilled);
+
         using var target = device.CreateRenderTarget(192, 64, depthBuffer: true);
         using (var pass = device.BeginPass(target, new PixelRect(0, 0, 192, 64), EngineColor.Black))
         {
             pass.Draw(Quad(checker, 128, 0, 0.25f));
+            pass.Draw(Quad(refilled, 160, 0, 0.25f));
             pass.Draw(Quad(picture, 0, 0, 1f));
             pass.SetClip(new PixelRect(64, 0, 32, 64));
             pass.Draw(Quad(picture, 64, 0, 1f));

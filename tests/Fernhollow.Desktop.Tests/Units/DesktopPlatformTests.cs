@@ -19,6 +19,29 @@ public sealed class DesktopPlatformTests
     public void The_ui_culture_becomes_a_system_language_name(string culture, string language) =>
         Assert.Equal(language, LanguageNames.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not a link")]
+    [InlineData("ftp://example.org/file")]
+    public void Only_web_links_are_handed_to_the_desktop(string url)
+    {
+        var log = new ListLogger();
+        var platform = new DesktopPlatformServices(Engine.Platform.RuntimePlatform.LinuxPlayer, "English", 33, log);
+        platform.OpenUrl(url);
+        Assert.Contains(log.Lines, l => l.Contains("only web links are opened", StringComparison.Ordinal) && l.Contains(url, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Quitting_is_asked_for_and_then_seen_by_the_window()
+    {
+        var platform = new DesktopPlatformServices(Engine.Platform.RuntimePlatform.Android, "Italian", 31, new ListLogger());
+        Assert.False(platform.QuitRequested);
+        platform.Quit();
+        Assert.True(platform.QuitRequested);
+        Assert.Equal((Engine.Platform.RuntimePlatform.Android, "Italian", 31), (platform.Platform, platform.SystemLanguage, platform.ApiLevel));
+    }
+
     [Fact]
     public void Data_lives_in_the_xdg_data_folder_or_under_the_home_folder()
     {

@@ -176,6 +176,17 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_is_an_error_of_the_run_naming_its_line()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        var runner = new ScriptRunner(ScriptParser.Parse("frames 1\ndump not-a-folder/scene.json", _folder), _host);
+        runner.NextFrame();
+        var e = Assert.Throws<IOException>(() => runner.NextFrame());
+        Assert.StartsWith("line 2: 'dump not-a-folder/scene.json': cannot write", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Quit_ends_the_run_before_the_lines_after_it()
     {
         var (frames, outcome) = Run("frames 2\nquit\nframes 5");
