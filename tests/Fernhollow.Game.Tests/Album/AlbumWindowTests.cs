@@ -107,6 +107,20 @@ public sealed class AlbumWindowTests : IDisposable
     }
 
     [Fact]
+    public void Opening_again_before_closing_adds_a_second_full_set_even_while_the_first_is_still_listing()
+    {
+        _stage.TakePhotos(2);
+
+        _stage.Open(waitForTiles: false);
+        var first = _stage.Album.Listing;
+        _stage.Open();
+        _stage.Host.RunUntil(() => first.IsCompleted);
+        _stage.Host.Step();
+
+        Assert.Equal(["Photo_0", "Photo_0", "Photo_1", "Photo_1"], _stage.TileNames.Order());
+    }
+
+    [Fact]
     public void Delete_removes_both_bindings_and_the_name_saves_and_removes_the_tile_but_keeps_the_file_and_counter()
     {
         _stage.TakePhotos(2);

@@ -102,10 +102,9 @@ public class AlbumWindow : BaseWindow
     /// </summary>
     public async Task SpawnAlbumPhotos()
     {
-        _listing?.Cancel();
-        var listing = new CancellationTokenSource();
-        _listing = listing;
-        var token = listing.Token;
+        // Every listing since the album last closed shares one cancellation, so closing stops them all.
+        _listing ??= new CancellationTokenSource();
+        var token = _listing.Token;
         try
         {
             foreach (var (name, records) in UniquePhotos())
