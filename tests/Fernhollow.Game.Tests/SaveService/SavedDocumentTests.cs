@@ -87,6 +87,17 @@ public sealed class SavedDocumentTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_surrogate_that_utf8_cannot_hold_is_stored_as_the_replacement_character_and_saving_goes_on()
+    {
+        var manager = _fixture.NewManager();
+        manager.Data.settingData.language = "half \uD83D here";
+        manager.Save();
+
+        Assert.Equal("half \uFFFD here", _fixture.NewManager().Data.settingData.language);
+        Assert.Empty(_fixture.Errors);
+    }
+
+    [Fact]
     public void Deleting_every_photo_keeps_the_counter_and_the_next_name_continues()
     {
         var manager = _fixture.NewManager();
