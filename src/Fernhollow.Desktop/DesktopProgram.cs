@@ -121,6 +121,8 @@ internal static class DesktopProgram
             .Add<IImageCodec>(codec)
             .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
             .Add<IPlatformServices>(platform)
+            .Add<IGallery>(new DesktopGallery(folders.PicturesFolder, log))
+            .Add(TimeProvider.System)
             .Add<IScreen>(context.Screen)
             .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
             .Add<IBackgroundWork>(work)

@@ -79,6 +79,8 @@ public sealed class HeadlessHost : IDisposable
             .Add(Options.ImageCodec ?? new FixtureImageCodec())
             .Add<IAudioDevice>(Audio)
             .Add<IPlatformServices>(Platform)
+            .Add<IGallery>(Gallery)
+            .Add<TimeProvider>(Time)
             .Add(Store)
             .Add<IDataFolder>(DataFolder)
             .Add<IBackgroundWork>(Work)
@@ -140,6 +142,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>What was played.</summary>
     public HeadlessAudioDevice Audio { get; } = new();
+
+    /// <summary>The gallery: its permission answer and the images saved into it.</summary>
+    public HeadlessGallery Gallery { get; } = new();
+
+    /// <summary>The wall clock the game sees (for time stamps); it stands still unless the test moves it.</summary>
+    public ManualTimeProvider Time { get; } = new();
 
     /// <summary>The platform: its language and value, links opened, quit.</summary>
     public HeadlessPlatform Platform { get; }
