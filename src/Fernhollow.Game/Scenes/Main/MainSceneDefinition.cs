@@ -48,6 +48,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         uiInstaller.backgroundWindow = menu.Backgrounds;
         common.albumScrollContent = menu.AlbumScrollContent;
         PopupsBuilder.Build(parts, uiInstaller);
+        DevicePromptsBuilder.Build(parts);
 
         // The dress-up screen opens through the start-up sequence, not by itself.
         uiInstaller.dressUpWindow.SceneObject.SetActive(false);

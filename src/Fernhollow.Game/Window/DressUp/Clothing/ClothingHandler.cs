@@ -218,6 +218,11 @@ public class ClothingHandler : Component
         }
     }
 
+    /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
+    public virtual void CreateClothingInCharacter(CharacterSide side)
+    {
+    }
+
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
     public void ResetClothingObjects() => ClothingObjects.Clear();
 
