@@ -56,9 +56,9 @@ public class ResourceLoader : Component
     [RuntimeState]
     private List<Sprite> _currentButtonSprites = [];
 
-    // Every girl's item icons, held while the scene runs, so an opened category shows them at once.
+    // Every item icon listed so far: held for the scene's life, so a category opened again shows its icons at once.
     [RuntimeState]
-    private ResidencySet? _icons;
+    private readonly HashSet<Sprite> _listedIcons = [];
 
     /// <summary>The item icons of a category for a girl number ("1" or "2"), in listing order; the next listing empties this list.</summary>
     public List<Sprite> LoadClothingButtons(string girlNumber, string categoryName)
@@ -67,10 +67,13 @@ public class ResourceLoader : Component
         if (IsUniversal(categoryName))
         {
             _currentButtonSprites = LoadUniversalSprites(categoryName);
-            return _currentButtonSprites;
+        }
+        else
+        {
+            ExcludeCategory(girlNumber, categoryName);
         }
 
-        ExcludeCategory(girlNumber, categoryName);
+        _listedIcons.UnionWith(_currentButtonSprites);
         return _currentButtonSprites;
     }
 
@@ -258,17 +261,6 @@ public class ResourceLoader : Component
             categoryList.Add(new GirlCategories(k - 1, names, names));
         }
     }
-
-    /// <summary>The item-icon folders of every girl's categories.</summary>
-    public IEnumerable<string> IconFolders() =>
-        categoryList.SelectMany((entry, index) => entry.AllCategoriesGirl.Select(category =>
-            GetResourcePath(GirlsFolder, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), category, "UI")));
-
-    /// <inheritdoc />
-    protected override void Start() => _icons = _resources.MakeResident(IconFolders());
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _icons?.Release();
 
     private bool IsUniversal(string categoryName) => _listReferences.UniversalCategories.Contains(categoryName, StringComparer.Ordinal);
 

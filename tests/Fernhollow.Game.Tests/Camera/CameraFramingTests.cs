@@ -7,7 +7,8 @@ using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Tests.Dressing;
 using Fernhollow.Game.Window.DressUp;
 
-namespace Fernhollow.Game.Tests.Camera;
+// Not ".Camera": a namespace of that name would hide the engine's Camera class from every test.
+namespace Fernhollow.Game.Tests.Framing;
 
 public sealed class CameraFramingTests : IDisposable
 {

@@ -4,7 +4,8 @@ using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Tests.Dressing;
 using Fernhollow.Game.Window.DressUp;
 
-namespace Fernhollow.Game.Tests.Camera;
+// Not ".Camera": a namespace of that name would hide the engine's Camera class from every test.
+namespace Fernhollow.Game.Tests.Framing;
 
 /// <summary>The stage's layout on the real tree: the girls stand clear of the bar and the list, and the zoom frames each face.</summary>
 public sealed class FramingLayoutTests : IDisposable

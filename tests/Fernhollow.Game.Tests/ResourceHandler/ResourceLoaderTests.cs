@@ -100,6 +100,32 @@ public sealed class ResourceLoaderTests
         Assert.Equal(["hat_1_UI"], hats.Select(s => s.Name));
     }
 
+    [Fact]
+    public void Icons_listed_once_stay_loaded_when_another_list_unloads_what_nothing_uses()
+    {
+        using var scene = LoaderScene.Over("girls/1/top/UI/top_1_UI", "girls/1/top/UI/top_2_UI", "girls/1/hat/UI/hat_1_UI");
+        var first = ListAndDrawFirst(scene, "top");
+        scene.Host.Step(3);
+
+        scene.Loader.LoadClothingButtons("1", "hat");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        scene.Host.Step(3);
+
+        var again = scene.Loader.LoadClothingButtons("1", "top");
+        Assert.True(first.TryGetTarget(out var icon) && ReferenceEquals(icon, again[0]), "The icon was dropped and listed anew.");
+        Assert.True(scene.Host.Get<ResourceTree>().IsUploaded(again[0]));
+    }
+
+    // The test keeps no icon itself, so only the loader can hold it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Sprite> ListAndDrawFirst(LoaderScene scene, string category)
+    {
+        var icon = scene.Loader.LoadClothingButtons("1", category)[0];
+        _ = icon.Texture;
+        return new WeakReference<Sprite>(icon);
+    }
+
     [Theory]
     [InlineData("1", "top", "girls/1/top")]
     [InlineData("2", "background", "background")]

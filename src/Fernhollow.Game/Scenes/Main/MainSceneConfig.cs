@@ -12,7 +12,7 @@ public static class MainSceneConfig
     /// <summary>
     /// What the load makes ready before the scene shows: the screens' pictures, the category icons,
     /// the chooser icons, the first background, both bare figures and the start-pack categories each
-    /// girl wears from the first frame. The girls' item icons follow once the scene runs.
+    /// girl wears from the first frame. A category's item icons load when it first opens, and stay.
     /// </summary>
     public static IReadOnlyList<string> ResidentPaths() =>
     [

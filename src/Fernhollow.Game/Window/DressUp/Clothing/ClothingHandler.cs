@@ -218,11 +218,6 @@ public class ClothingHandler : Component
         }
     }
 
-    /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
-    public virtual void CreateClothingInCharacter(CharacterSide side)
-    {
-    }
-
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
     public void ResetClothingObjects() => ClothingObjects.Clear();
 
@@ -232,8 +227,8 @@ public class ClothingHandler : Component
     /// <summary>Creates the slots of every character on stage.</summary>
     public void CreateClothingObjectInCharacter() => _clothingInit.CreateClothingInCharactersList();
 
-    /// <summary>Creates the slots of the character of one side (the album's respawn).</summary>
-    public void CreateClothingInCharacter(CharacterSide side) => _clothingInit.CreateClothingInCharacter(side);
+    /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
+    public virtual void CreateClothingInCharacter(CharacterSide side) => _clothingInit.CreateClothingInCharacter(side);
 
     // A remembered slot whose character was replaced counts as empty.
     private static SceneObject? Worn(SceneObject? slot) => slot is { IsAlive: true, IsDestroyRequested: false } ? slot : null;
