@@ -42,4 +42,12 @@ public static class SpriteNames
     /// <summary>A 32-bit decimal integer with an optional sign and surrounding white space.</summary>
     public static bool TryRead(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The name without its last "_" piece (a composite garment's folder of parts); a name of one piece comes back unchanged.</summary>
+    public static string SubCategoryOf(string spriteName)
+    {
+        ArgumentNullException.ThrowIfNull(spriteName);
+        var last = spriteName.LastIndexOf('_');
+        return last < 0 ? spriteName : spriteName[..last];
+    }
 }

@@ -39,7 +39,7 @@ public sealed class CompositeGarmentTests : IDisposable
         Assert.Null(Dress.SpriteResource.Sprite);
         Assert.True(Dress.SceneObject.ActiveInHierarchy);
         Assert.Equal(2, Parts().Count);
-        Assert.Equal("dress_3_20", _stage.Worn(0, "dress"));
+        Assert.Equal("dress_3", _stage.Worn(0, "dress"));
     }
 
     [Fact]
@@ -64,11 +64,30 @@ public sealed class CompositeGarmentTests : IDisposable
         Assert.True(_stage.Characters.CharactersList[0].top!.ActiveSelf);
 
         _stage.TapItem("dress", 3);
-        Assert.Equal("dress_4_20", _stage.Worn(0, "dress"));
+        Assert.Equal("dress_4", _stage.Worn(0, "dress"));
         Assert.Equal(["dress_4_5", "dress_4_6"], Parts().Select(p => p.Name));
 
         _stage.TapItem("dress", 2);
-        Assert.Equal("dress_3_20", _stage.Worn(0, "dress"));
+        Assert.Equal("dress_3", _stage.Worn(0, "dress"));
+    }
+
+    [Fact]
+    public void A_composite_garment_put_back_from_its_saved_parts_comes_off_with_a_tap_on_its_item()
+    {
+        var slot = Dress.SceneObject;
+        foreach (var order in new[] { 3, 14 })
+        {
+            slot.CreateChild($"dress_3_{order}").AddComponent<SpriteRenderer>();
+        }
+
+        slot.SetActive(true);
+        Assert.Equal("dress_3", Dress.ItemName);
+
+        _stage.Open("dress");
+        _stage.TapItem("dress", 2);
+
+        Assert.Null(_stage.Worn(0, "dress"));
+        Assert.Equal(["dress_3_3", "dress_3_14"], Parts().Select(p => p.Name));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Game.ResourceHandler;
 
 namespace Fernhollow.Game.Window.DressUp.Base;
 
@@ -10,10 +11,6 @@ namespace Fernhollow.Game.Window.DressUp.Base;
 /// </summary>
 public class ClothingObject : Component
 {
-    // The full-size sprite a composite garment was built from: its parts show it, its own renderer shows nothing.
-    [RuntimeState]
-    private string? _compositeItemName;
-
     /// <summary>The category name; the slot's object carries the same name.</summary>
     public string Category { get; set; } = "";
 
@@ -24,21 +21,17 @@ public class ClothingObject : Component
     public SpriteRenderer? SpriteResource { get; set; }
 
     /// <summary>
-    /// The name of the item the slot wears: its own sprite's, or the full-size sprite's that its
-    /// composite parts were built from; none when it is empty. The re-tap test compares it.
+    /// What the slot wears, for the re-tap test: its own sprite's name, or, while it shows the parts of a
+    /// composite garment (its own renderer empty), the garment's sub-category (its parts' folder, which
+    /// each part's name begins with); none when it is empty. So built and restored garments compare alike.
     /// </summary>
-    public string? ItemName => SpriteResource?.Sprite is { } sprite ? sprite.Name : _compositeItemName;
-
-    /// <summary>Whether the slot holds the parts of a composite garment (children after its first).</summary>
-    public bool HasCompositeParts => SceneObject.Children.Skip(1).Any(c => !c.IsDestroyRequested);
-
-    /// <summary>Records the full-size sprite whose parts the slot now shows.</summary>
-    public void RememberCompositeItem(string itemName) => _compositeItemName = itemName;
+    public string? ItemName => SpriteResource?.Sprite is { } sprite ? sprite.Name
+        : SceneObject.Children.Skip(1).FirstOrDefault(c => !c.IsDestroyRequested) is { } part ? SpriteNames.SubCategoryOf(part.Name)
+        : null;
 
     /// <summary>Destroys the children at positions count - 1 down to 1 (at the end of the frame); the first always stays.</summary>
     public void ClearCompositeParts()
     {
-        _compositeItemName = null;
         for (var i = SceneObject.ChildCount - 1; i >= 1; i--)
         {
             SceneObject.GetChild(i).Destroy();

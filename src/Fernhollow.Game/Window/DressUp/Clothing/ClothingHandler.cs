@@ -156,7 +156,6 @@ public class ClothingHandler : Component
         {
             _compositeObjectBuilder.BuildCompositeObject(clothingObject, parts);
             _compositeObjectBuilder.HideNonCompositeObjects(clothingObject);
-            clothingObject.RememberCompositeItem(sprite.Name);
         }
         else
         {

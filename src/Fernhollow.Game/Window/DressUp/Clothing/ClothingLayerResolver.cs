@@ -116,12 +116,7 @@ public sealed class ClothingLayerResolver
     }
 
     /// <summary>The name without its last "_" piece (the folder of a composite garment's parts); a name of one piece comes back unchanged.</summary>
-    public string GetSubCategoryName(string spriteName)
-    {
-        ArgumentNullException.ThrowIfNull(spriteName);
-        var last = spriteName.LastIndexOf('_');
-        return last < 0 ? spriteName : spriteName[..last];
-    }
+    public string GetSubCategoryName(string spriteName) => SpriteNames.SubCategoryOf(spriteName);
 
     /// <summary>The sorting order in a name: the last "_" piece that reads as a whole number, or 1.</summary>
     public int GetLayerFromName(string spriteName) => SpriteNames.LastNumber(spriteName, 1);
