@@ -177,17 +177,24 @@ public sealed class ApplyingTests : IDisposable
         Assert.Equal(1f, clothing.effectImage.Color.A);
     }
 
-    [Fact]
-    public void Background_items_are_made_from_the_decoration_template()
+    [Theory]
+    [InlineData("background", 256f, 156f, 2)]
+    [InlineData("effect", 160f, 160f, 2)]
+    [InlineData("pet", 160f, 160f, 2)]
+    public void Background_items_get_the_wide_decoration_tiles_and_every_other_list_the_square_ones(string category, float width, float height, int count)
     {
         _stage.Categories.SpawnDecorationCategories();
         _stage.Host.Step();
 
-        _stage.Open("background");
+        _stage.Open(category);
+        _stage.Host.Step();
 
-        var tile = Assert.IsType<Fernhollow.Game.Buttons.DressUpButton.ClothingButton>(_stage.ItemButtons()[0]);
-        Assert.Equal(_stage.Host.Get<Fernhollow.Game.Buttons.DressUpButton.DressUpManagerReferences>().DecorationButton!.iconFrame!.SizeDelta, tile.iconFrame!.SizeDelta);
-        _stage.Open("effect");
-        Assert.Equal(_stage.Host.Get<Fernhollow.Game.Buttons.DressUpButton.DressUpManagerReferences>().ClothingButton!.iconFrame!.SizeDelta, _stage.ItemButtons()[0].iconFrame!.SizeDelta);
+        var buttons = _stage.ItemButtons();
+        Assert.Equal(count, buttons.Count);
+        Assert.All(buttons, b => Assert.Equal(new System.Numerics.Vector2(width, height), b.RectTransform.Size));
+        var rows = buttons.Select(b => b.RectTransform.Position.Y).Distinct().Count();
+        Assert.Equal(1, rows);
+        var sample = category == "background" ? _stage.Host.Get<Game.Buttons.DressUpButton.DressUpManagerReferences>().DecorationButton! : _stage.Host.Get<Game.Buttons.DressUpButton.DressUpManagerReferences>().ClothingButton!;
+        Assert.Equal(sample.RectTransform.SizeDelta, new System.Numerics.Vector2(width, height));
     }
 }

@@ -85,6 +85,30 @@ public sealed class RealWardrobeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_list_of_the_real_wardrobe_lays_its_tiles_side_by_side_within_the_lists_width()
+    {
+        var view = _stage.RectOf(DressUpStage.List[..DressUpStage.List.LastIndexOf('/')]);
+        var lists = _stage.BarButtons().Select(b => b.CategoryName).ToList();
+        _stage.Categories.SpawnDecorationCategories();
+        _stage.Host.Step();
+        lists.AddRange(_stage.BarButtons().Select(b => b.CategoryName));
+        foreach (var category in lists)
+        {
+            _stage.Clothing.SetupClothingButtons(category);
+            _stage.Host.Step();
+            var buttons = _stage.ItemButtons();
+            var tiles = buttons.Select(b => _stage.Host.SceneRenderer.ScreenRectOf(b.SceneObject, _stage.Host.Layout)!.Value).ToList();
+            Assert.All(tiles, t => Assert.True(t.X >= view.X && t.Right <= view.Right, $"A {category} tile at {t} leaves the list {view}."));
+            Assert.All(buttons.Zip(tiles), p =>
+            {
+                var icon = _stage.Host.SceneRenderer.ScreenRectOf(p.First.iconImage!.SceneObject, _stage.Host.Layout)!.Value;
+                Assert.True(icon.X >= p.Second.X && icon.Right <= p.Second.Right && icon.Y >= p.Second.Y && icon.Bottom <= p.Second.Bottom, $"A {category} icon at {icon} sticks out of its tile {p.Second}.");
+            });
+            Assert.All(tiles.Zip(tiles.Skip(1)), p => Assert.True(p.First.Y != p.Second.Y || p.First.Right <= p.Second.X, $"{category} tiles overlap: {p.First} and {p.Second}."));
+        }
+    }
+
     private static void AssertDepth(string category, string layer, int order, string what)
     {
         if (_faceOrders.TryGetValue(category, out var orders))

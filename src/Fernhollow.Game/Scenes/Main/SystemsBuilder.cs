@@ -96,9 +96,9 @@ public static class SystemsBuilder
         var root = UiFactory.Rect(templates, name, At.Center, Vector2.Zero, size);
         var tile = parts.Ui.AddImage(root, "ui/panels/item_tile", ImageKind.Sliced, pointerTarget: true);
 
-        // The raised tile's face sits a little above its middle; the pressed tile's face is lower.
-        var faceRest = new Vector2(0, 3);
-        var face = UiFactory.Rect(root, "Face", At.Center, faceRest, size - new Vector2(40, 40));
+        // The raised tile's face sits a little above its middle (the pressed tile's is lower); it follows the cell's size.
+        var face = UiFactory.Stretch(root, "Face", 20, 20, 17, 23);
+        var faceRest = face.RectTransform!.AnchoredPosition;
         var icon = UiFactory.Stretch(face, "Icon");
         var fitter = icon.AddComponent<AspectRatioFitter>();
         fitter.Mode = AspectMode.FitInParent;

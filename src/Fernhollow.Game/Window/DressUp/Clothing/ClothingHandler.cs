@@ -87,8 +87,9 @@ public class ClothingHandler : Component
         var container = ClothingScrollContent;
         ClearTransform(container.Transform);
         var icons = _resourceLoader.LoadClothingButtons(GirlNumber, category);
-        var template = category == "background" ? _references.DecorationButton : _references.ClothingButton;
-        _buttonSpawner.SpawnClothingButton(Required(template), category, container.Transform, icons, this);
+        var template = Required(category == "background" ? _references.DecorationButton : _references.ClothingButton);
+        FitCells(container, template);
+        _buttonSpawner.SpawnClothingButton(template, category, container.Transform, icons, this);
         if (category == "hijab")
         {
             var heads = _resourceLoader.LoadClothingButtons(GirlNumber, "hijabhead");
@@ -234,6 +235,15 @@ public class ClothingHandler : Component
 
     private static T Required<T>(T? template)
         where T : class => template ?? throw new InvalidOperationException($"The scene sets no {typeof(T).Name} template.");
+
+    // A grid list lays its buttons out at their template's size, so the wider background tiles get cells of their own.
+    private static void FitCells(SceneObject container, ClothingButton template)
+    {
+        if (container.GetComponent<GridLayoutGroup>() is { } grid && template.SceneObject.RectTransform is { } rect)
+        {
+            grid.CellSize = rect.SizeDelta;
+        }
+    }
 
     private static void ScrollToStart(SceneObject container)
     {
