@@ -1,0 +1,238 @@
+using Fernhollow.Authoring.Art;
+using Fernhollow.Authoring.Tests.Art;
+using Fernhollow.Engine.Resources;
+
+namespace Fernhollow.Authoring.Tests.Wardrobe;
+
+/// <summary>
+/// What the hijab robes and the head coverings hide and what they leave in view, on each girl, placed by
+/// their pivots as the game places them: a head covering hides her base hair-do and her ears and frames
+/// her face without hiding her eyes, brows or mouth and without a gap to the background; a robe hides her
+/// underwear and her base top (which the game leaves on under it) and falls over her ankles, her hands
+/// and feet free.
+/// </summary>
+public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
+{
+    /// <summary>Her face's outline runs from x -36.65 to 30.65 in art space (girl 1; girl 2's is its mirror image): her ears lie beyond.</summary>
+    private const float FaceLeft = -36.8f;
+    private const float FaceRight = 30.8f;
+
+    /// <summary>The face opening's top edge, under which her face must meet the covering all the way round.</summary>
+    private const float Forehead = -343.5f;
+
+    /// <summary>The lowest row of the frame of an opening that closes under her chin, and of one that stops at her ears.</summary>
+    private const float UnderChin = -290.5f;
+    private const float BelowEars = -314f;
+
+    public static TheoryData<int> Girls => [.. GirlProfiles.Girls];
+
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Every_head_covering_hides_her_base_hair_do_and_her_ears(int girl)
+    {
+        using var hair = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/basehair_1"]]);
+        using var head = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/head/head_2"]]);
+        var side = girl == GirlProfiles.Right ? -1 : 1;
+        var failures = new List<string>();
+        foreach (var (path, front) in Fronts("hijabhead", girl))
+        {
+            using var cover = Place(ArtCanvas.Body, front);
+            var (hairShowing, hairWhere) = cover.Uncovered(hair);
+            var (earsShowing, earsWhere) = cover.Uncovered(head, columns: x => (side * x) < FaceLeft || (side * x) > FaceRight);
+            if (hairShowing > 0)
+            {
+                failures.Add($"{path} leaves {hairShowing} pixels of the base hair-do showing{hairWhere}");
+            }
+
+            if (earsShowing > 0)
+            {
+                failures.Add($"{path} leaves {earsShowing} pixels of her ears showing{earsWhere}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Every_head_covering_leaves_every_eyes_brows_and_mouth_item_in_view(int girl)
+    {
+        var pieces = new List<ManifestSprite> { art.ByPath[$"girls/{girl}/body/face_2"] };
+        foreach (var category in new[] { "eyes", "brown", "mouth" })
+        {
+            var catalog = art.Sources.Catalog(category);
+            pieces.AddRange(catalog.Items.Select(i => art.ByPath[ArtPlanner.FullPath(catalog, i, girl)]));
+        }
+
+        var placed = pieces.Select(p => (p.Path, Sprite: Place(ArtCanvas.Face, [p]))).ToList();
+        var failures = new List<string>();
+        try
+        {
+            foreach (var (path, front) in Fronts("hijabhead", girl))
+            {
+                using var cover = Place(ArtCanvas.Face, front);
+                foreach (var (piece, sprite) in placed)
+                {
+                    var (hidden, where) = cover.Overlap(sprite);
+                    if (hidden > 0)
+                    {
+                        failures.Add($"{path} hides {hidden} pixels of {piece}{where}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            placed.ForEach(p => p.Sprite.Dispose());
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Every_head_covering_meets_her_face_all_round_its_opening_with_nothing_showing_through(int girl)
+    {
+        using var head = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/head/head_2"]]);
+        var failures = new List<string>();
+        foreach (var (path, front) in Fronts("hijabhead", girl))
+        {
+            using var cover = Place(ArtCanvas.Body, front);
+            var (gaps, where) = Gaps(cover, head, girl, ClosesUnderHerChin(cover, girl) ? UnderChin : BelowEars);
+            if (gaps > 0)
+            {
+                failures.Add($"{path} leaves {gaps} see-through pixels between its edge and her face{where}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Every_robe_hides_her_underwear_and_her_base_top(int girl)
+    {
+        using var underwear = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/underwear_2"]]);
+        using var baseTop = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/basetop_3"]]);
+        var failures = new List<string>();
+        foreach (var (path, front) in Fronts("hijab", girl))
+        {
+            using var robe = Place(ArtCanvas.Body, front);
+            foreach (var (piece, under) in new[] { ("underwear", underwear), ("base top", baseTop) })
+            {
+                var (showing, where) = robe.Uncovered(under);
+                if (showing > 0)
+                {
+                    failures.Add($"{path} leaves {showing} pixels of her {piece} showing{where}");
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Every_robe_falls_over_her_ankles_and_leaves_her_hands_and_feet_free(int girl)
+    {
+        using var body = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/body/body_1"]]);
+        var failures = new List<string>();
+        foreach (var (path, front) in Fronts("hijab", girl))
+        {
+            using var robe = Place(ArtCanvas.Body, front);
+            var (ankles, anklesWhere) = robe.Uncovered(body, -40, -17);
+            var (hands, handsWhere) = robe.Overlap(body, -163, -133, x => Math.Abs(x) >= 36);
+            var (feet, feetWhere) = robe.Overlap(body, -10, 1);
+            if (ankles > 0)
+            {
+                failures.Add($"{path} leaves {ankles} pixels of her shins and ankles showing{anklesWhere}");
+            }
+
+            if (hands + feet > 0)
+            {
+                failures.Add($"{path} covers {hands} pixels of her hands{handsWhere} and {feet} of her feet{feetWhere}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void The_checks_catch_a_covering_that_misses_the_hair_hides_the_eyes_or_leaves_a_gap_and_a_dress_that_misses_the_base_top()
+    {
+        using var hair = Place(ArtCanvas.Body, [art.ByPath["girls/1/body/basehair_1"]]);
+        using var mouth = Place(ArtCanvas.Body, [art.ByPath["girls/1/mouth/mouth_1_10"]]);
+        Assert.True(mouth.Uncovered(hair).Count > 1000);
+
+        using var eyes = Place(ArtCanvas.Face, [art.ByPath["girls/1/body/face_2"]]);
+        using var sunglasses = Place(ArtCanvas.Face, [art.ByPath["girls/1/glasses/glasses_4_27"]]);
+        Assert.True(sunglasses.Overlap(eyes).Count > 1000);
+
+        // The turban stops at her ears; framed down to her chin, the air beside girl 2's narrow jaw shows.
+        var catalog = art.Sources.Catalog("hijabhead");
+        var turban = catalog.Items.Single(i => i.Params["style"] == "turban");
+        using var head = Place(ArtCanvas.Body, [art.ByPath["girls/2/body/bare/head/head_2"]]);
+        using var wrap = Place(ArtCanvas.Body, [art.ByPath[ArtPlanner.FullPath(catalog, turban, 2)]]);
+        Assert.False(ClosesUnderHerChin(wrap, 2));
+        Assert.True(Gaps(wrap, head, 2, UnderChin).Count > 20);
+
+        using var baseTop = Place(ArtCanvas.Body, [art.ByPath["girls/1/body/basetop_3"]]);
+        using var sundress = Place(ArtCanvas.Body, [art.ByPath["girls/1/dress/dress_1_20"]]);
+        Assert.True(sundress.Uncovered(baseTop).Count > 1000);
+    }
+
+    /// <summary>
+    /// See-through pixels in the rows of the face opening between the middle of her face and the covering on
+    /// each side: where neither her head nor the covering is mostly opaque. A side the covering does not
+    /// reach in a row is not framed there and is left alone.
+    /// </summary>
+    private static (int Count, string Where) Gaps(PlacedSprites cover, PlacedSprites head, int girl, float lowestRow)
+    {
+        var middle = cover.Column(girl == GirlProfiles.Right ? 2 : -2);
+        var count = 0;
+        var where = "";
+        for (var row = cover.Row(Forehead); row < cover.Row(lowestRow); row++)
+        {
+            foreach (var step in new[] { -1, 1 })
+            {
+                var gaps = new List<int>();
+                var column = middle;
+                for (; column >= 0 && column < cover.Width && cover.Alpha(column, row) < 250; column += step)
+                {
+                    var shown = 1 - ((1 - (cover.Alpha(column, row) / 255f)) * (1 - (head.Alpha(column, row) / 255f)));
+                    if (shown < 0.5f)
+                    {
+                        gaps.Add(column);
+                    }
+                }
+
+                if (column >= 0 && column < cover.Width && gaps.Count > 0)
+                {
+                    count += gaps.Count;
+                    var (x, y) = cover.ArtPoint(gaps[^1], row);
+                    where = $" (art space {x:0.0}, {y:0.0})";
+                }
+            }
+        }
+
+        return (count, where);
+    }
+
+    /// <summary>Whether the covering passes under her chin (art y -286, below the middle of her mouth), so its opening is closed all round.</summary>
+    private static bool ClosesUnderHerChin(PlacedSprites cover, int girl) =>
+        cover.Alpha(cover.Column(girl == GirlProfiles.Right ? -2 : 2), cover.Row(-286)) >= 250;
+
+    /// <summary>Each item's full-size path and what it draws in front of her body (a composite by its front parts).</summary>
+    private IEnumerable<(string Path, List<ManifestSprite> Front)> Fronts(string category, int girl)
+    {
+        var catalog = art.Sources.Catalog(category);
+        Assert.NotEmpty(catalog.Items);
+        foreach (var item in catalog.Items)
+        {
+            var full = art.ByPath[ArtPlanner.FullPath(catalog, item, girl)];
+            yield return (full.Path, LookBook.AsWorn(full, art.ByPath).Where(s => SpriteLayering.Layer(s.Path) == SortingLayer.Underwear).ToList());
+        }
+    }
+
+    private PlacedSprites Place(ArtCanvas canvas, IEnumerable<ManifestSprite> sprites) => new(art.ResourcesRoot, canvas, sprites);
+}
