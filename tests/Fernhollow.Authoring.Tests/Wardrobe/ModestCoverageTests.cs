@@ -33,24 +33,11 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
         using var hair = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/basehair_1"]]);
         using var head = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/head/head_2"]]);
         var side = girl == GirlProfiles.Right ? -1 : 1;
-        var failures = new List<string>();
-        foreach (var (path, front) in Fronts("hijabhead", girl))
-        {
-            using var cover = Place(ArtCanvas.Body, front);
-            var (hairShowing, hairWhere) = cover.Uncovered(hair);
-            var (earsShowing, earsWhere) = cover.Uncovered(head, columns: x => (side * x) < FaceLeft || (side * x) > FaceRight);
-            if (hairShowing > 0)
-            {
-                failures.Add($"{path} leaves {hairShowing} pixels of the base hair-do showing{hairWhere}");
-            }
-
-            if (earsShowing > 0)
-            {
-                failures.Add($"{path} leaves {earsShowing} pixels of her ears showing{earsWhere}");
-            }
-        }
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        AssertEvery("hijabhead", girl, ArtCanvas.Body, cover =>
+        [
+            .. Fault("leaves", cover.Uncovered(hair), "of the base hair-do showing"),
+            .. Fault("leaves", cover.Uncovered(head, columns: x => (side * x) < FaceLeft || (side * x) > FaceRight), "of her ears showing"),
+        ]);
     }
 
     [Theory]
@@ -65,28 +52,14 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
         }
 
         var placed = pieces.Select(p => (p.Path, Sprite: Place(ArtCanvas.Face, [p]))).ToList();
-        var failures = new List<string>();
         try
         {
-            foreach (var (path, front) in Fronts("hijabhead", girl))
-            {
-                using var cover = Place(ArtCanvas.Face, front);
-                foreach (var (piece, sprite) in placed)
-                {
-                    var (hidden, where) = cover.Overlap(sprite);
-                    if (hidden > 0)
-                    {
-                        failures.Add($"{path} hides {hidden} pixels of {piece}{where}");
-                    }
-                }
-            }
+            AssertEvery("hijabhead", girl, ArtCanvas.Face, cover => placed.SelectMany(p => Fault("hides", cover.Overlap(p.Sprite), $"of {p.Path}")));
         }
         finally
         {
             placed.ForEach(p => p.Sprite.Dispose());
         }
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Theory]
@@ -94,18 +67,8 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
     public void Every_head_covering_meets_her_face_all_round_its_opening_with_nothing_showing_through(int girl)
     {
         using var head = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/head/head_2"]]);
-        var failures = new List<string>();
-        foreach (var (path, front) in Fronts("hijabhead", girl))
-        {
-            using var cover = Place(ArtCanvas.Body, front);
-            var (gaps, where) = Gaps(cover, head, girl, ClosesUnderHerChin(cover, girl) ? UnderChin : BelowEars);
-            if (gaps > 0)
-            {
-                failures.Add($"{path} leaves {gaps} see-through pixels between its edge and her face{where}");
-            }
-        }
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        AssertEvery("hijabhead", girl, ArtCanvas.Body, cover =>
+            Fault("leaves", Gaps(cover, head, girl, ClosesUnderHerChin(cover, girl) ? UnderChin : BelowEars), "see-through between its edge and her face"));
     }
 
     [Theory]
@@ -114,21 +77,11 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
     {
         using var underwear = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/underwear_2"]]);
         using var baseTop = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/basetop_3"]]);
-        var failures = new List<string>();
-        foreach (var (path, front) in Fronts("hijab", girl))
-        {
-            using var robe = Place(ArtCanvas.Body, front);
-            foreach (var (piece, under) in new[] { ("underwear", underwear), ("base top", baseTop) })
-            {
-                var (showing, where) = robe.Uncovered(under);
-                if (showing > 0)
-                {
-                    failures.Add($"{path} leaves {showing} pixels of her {piece} showing{where}");
-                }
-            }
-        }
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        AssertEvery("hijab", girl, ArtCanvas.Body, robe =>
+        [
+            .. Fault("leaves", robe.Uncovered(underwear), "of her underwear showing"),
+            .. Fault("leaves", robe.Uncovered(baseTop), "of her base top showing"),
+        ]);
     }
 
     [Theory]
@@ -136,25 +89,12 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
     public void Every_robe_falls_over_her_ankles_and_leaves_her_hands_and_feet_free(int girl)
     {
         using var body = Place(ArtCanvas.Body, [art.ByPath[$"girls/{girl}/body/bare/body/body_1"]]);
-        var failures = new List<string>();
-        foreach (var (path, front) in Fronts("hijab", girl))
-        {
-            using var robe = Place(ArtCanvas.Body, front);
-            var (ankles, anklesWhere) = robe.Uncovered(body, -40, -17);
-            var (hands, handsWhere) = robe.Overlap(body, -163, -133, x => Math.Abs(x) >= 36);
-            var (feet, feetWhere) = robe.Overlap(body, -10, 1);
-            if (ankles > 0)
-            {
-                failures.Add($"{path} leaves {ankles} pixels of her shins and ankles showing{anklesWhere}");
-            }
-
-            if (hands + feet > 0)
-            {
-                failures.Add($"{path} covers {hands} pixels of her hands{handsWhere} and {feet} of her feet{feetWhere}");
-            }
-        }
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        AssertEvery("hijab", girl, ArtCanvas.Body, robe =>
+        [
+            .. Fault("leaves", robe.Uncovered(body, -40, -17), "of her shins and ankles showing"),
+            .. Fault("covers", robe.Overlap(body, -163, -133, x => Math.Abs(x) >= 36), "of her hands"),
+            .. Fault("covers", robe.Overlap(body, -10, 1), "of her feet"),
+        ]);
     }
 
     [Fact]
@@ -222,16 +162,27 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
     private static bool ClosesUnderHerChin(PlacedSprites cover, int girl) =>
         cover.Alpha(cover.Column(girl == GirlProfiles.Right ? -2 : 2), cover.Row(-286)) >= 250;
 
-    /// <summary>Each item's full-size path and what it draws in front of her body (a composite by its front parts).</summary>
-    private IEnumerable<(string Path, List<ManifestSprite> Front)> Fronts(string category, int girl)
+    /// <summary>A finding of a check as a fault, when it found any pixels: "leaves 12 pixels of her ears showing (art space ...)".</summary>
+    private static IEnumerable<string> Fault(string verb, (int Count, string Where) found, string what) =>
+        found.Count > 0 ? [$"{verb} {found.Count} pixels {what}{found.Where}"] : [];
+
+    /// <summary>
+    /// Places what each item of a category draws in front of her body (a composite by its front parts), as she
+    /// wears it, and fails with every fault the check finds, item by item.
+    /// </summary>
+    private void AssertEvery(string category, int girl, ArtCanvas canvas, Func<PlacedSprites, IEnumerable<string>> faults)
     {
         var catalog = art.Sources.Catalog(category);
         Assert.NotEmpty(catalog.Items);
+        var failures = new List<string>();
         foreach (var item in catalog.Items)
         {
             var full = art.ByPath[ArtPlanner.FullPath(catalog, item, girl)];
-            yield return (full.Path, LookBook.AsWorn(full, art.ByPath).Where(s => SpriteLayering.Layer(s.Path) == SortingLayer.Underwear).ToList());
+            using var worn = Place(canvas, LookBook.AsWorn(full, art.ByPath).Where(s => SpriteLayering.Layer(s.Path) == SortingLayer.Underwear));
+            failures.AddRange(faults(worn).Select(f => $"{full.Path} {f}"));
         }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     private PlacedSprites Place(ArtCanvas canvas, IEnumerable<ManifestSprite> sprites) => new(art.ResourcesRoot, canvas, sprites);
