@@ -108,11 +108,11 @@ public class ModestCoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
         using var sunglasses = Place(ArtCanvas.Face, [art.ByPath["girls/1/glasses/glasses_4_27"]]);
         Assert.True(sunglasses.Overlap(eyes).Count > 1000);
 
-        // The turban stops at her ears; framed down to her chin, the air beside girl 2's narrow jaw shows.
+        // The turban's front stops at her ears; framed down to her chin, the air beside girl 2's narrow jaw shows.
         var catalog = art.Sources.Catalog("hijabhead");
         var turban = catalog.Items.Single(i => i.Params["style"] == "turban");
         using var head = Place(ArtCanvas.Body, [art.ByPath["girls/2/body/bare/head/head_2"]]);
-        using var wrap = Place(ArtCanvas.Body, [art.ByPath[ArtPlanner.FullPath(catalog, turban, 2)]]);
+        using var wrap = Place(ArtCanvas.Body, [art.ByPath[ArtPlanner.PartPath(catalog, turban, 2, turban.Parts!["front"])]]);
         Assert.False(ClosesUnderHerChin(wrap, 2));
         Assert.True(Gaps(wrap, head, 2, UnderChin).Count > 20);
 
