@@ -46,6 +46,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         uiInstaller.metaWindow = menu.Menu;
         uiInstaller.albumWindow = menu.Album;
         uiInstaller.backgroundWindow = menu.Backgrounds;
+        uiInstaller.adsWindow = menu.Ads;
         common.albumScrollContent = menu.AlbumScrollContent;
         PopupsBuilder.Build(parts, uiInstaller);
         DevicePromptsBuilder.Build(parts);
