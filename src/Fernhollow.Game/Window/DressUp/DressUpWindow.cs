@@ -149,6 +149,13 @@ public class DressUpWindow : BaseWindow
     {
         background.Sprite = backgroundDefault;
         effect.Sprite = effectEffect;
+
+        // An image without a picture draws a plain rectangle of its colour: "no effect" must draw nothing,
+        // not the white sheet an applied effect left behind.
+        if (effectEffect is null)
+        {
+            effect.Color = Color.Clear;
+        }
     }
 
     /// <summary>Consumes the saved flag, or shows the unsaved-changes panel when there is none.</summary>
