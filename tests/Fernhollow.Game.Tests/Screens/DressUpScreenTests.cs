@@ -18,7 +18,7 @@ public sealed class DressUpScreenTests : IDisposable
     public void At_start_the_dress_up_screen_shows_with_the_left_girl_chosen_and_the_menu_closed()
     {
         Assert.True(_stage.Shows(DressUp));
-        Assert.False(_stage.Shows(Menu));
+        Assert.False(_stage.Shows(MenuScreen));
         var left = _stage.DressUpWindow._characterLeftButton;
         Assert.True(left.IsActive);
         Assert.True(left.IsInteractable);
@@ -35,7 +35,7 @@ public sealed class DressUpScreenTests : IDisposable
 
         Assert.True(_stage.Shows(Unsaved));
         Assert.True(_stage.Shows(DressUp));
-        Assert.False(_stage.Shows(Menu));
+        Assert.False(_stage.Shows(MenuScreen));
         Assert.False(_stage.DressUpWindow.IsCharacterSaved);
     }
 
@@ -48,7 +48,7 @@ public sealed class DressUpScreenTests : IDisposable
         _stage.Tap(Unsaved + "/DoNotSaveButton");
 
         Assert.False(_stage.Shows(Unsaved));
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.Shows(DressUp));
         Assert.True(top.ActiveSelf);
         Assert.Empty(_stage.Data.savedPhotos);
@@ -62,7 +62,7 @@ public sealed class DressUpScreenTests : IDisposable
         _stage.Tap(Unsaved + "/SaveButton");
 
         Assert.False(_stage.Shows(Unsaved));
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.Equal(["Photo_0"], _stage.Data.savedPhotos);
         Assert.True(_stage.Shows(Warnings + "/SavedOnAlbum"));
     }
@@ -87,13 +87,13 @@ public sealed class DressUpScreenTests : IDisposable
         _stage.Tap(Warnings + "/SavedGallery/CloseButton");
 
         _stage.Tap(DressUp + "/HomeButton");
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.DressUpWindow.IsCharacterSaved);
 
-        _stage.Tap(Menu + "/DressButton");
+        _stage.Tap(MenuScreen + "/DressButton");
         _stage.Tap(DressUp + "/HomeButton");
         Assert.True(_stage.Shows(Unsaved));
-        Assert.False(_stage.Shows(Menu));
+        Assert.False(_stage.Shows(MenuScreen));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class DressUpScreenTests : IDisposable
         Assert.Equal(["Photo_0"], _stage.Data.savedPhotos);
         Assert.Empty(_stage.Host.Gallery.Saved);
         Assert.True(File.Exists(Path.Combine(_stage.Host.DataFolder.Path, "Photo_0.png")));
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.Shows(DressUp));
         Assert.False(_stage.DressUpWindow.IsCharacterSaved);
         Assert.True(_stage.Shows(Warnings + "/SavedOnAlbum"));
@@ -147,7 +147,7 @@ public sealed class DressUpScreenTests : IDisposable
     {
         _stage.Tap(DressUp + "/SaveButton");
         var first = _stage.Clock.Time;
-        _stage.Tap(Menu + "/DressButton");
+        _stage.Tap(MenuScreen + "/DressButton");
         _stage.StepTo(first + 1.5);
 
         _stage.Tap(DressUp + "/SaveButton");
@@ -179,7 +179,7 @@ public sealed class DressUpScreenTests : IDisposable
 
         Assert.True(_stage.Shows(Warnings + "/SaveFailed"));
         Assert.False(_stage.Shows(Warnings + "/SavedOnAlbum"));
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.Empty(_stage.Data.photoCharacterBindings);
     }
 
@@ -288,7 +288,7 @@ public sealed class DressUpScreenTests : IDisposable
         window._resetButton.OnHandleClick();
 
         Assert.Single(_stage.Data.savedPhotos);
-        Assert.True(_stage.Shows(Menu));
+        Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.Shows(Unsaved));
     }
 

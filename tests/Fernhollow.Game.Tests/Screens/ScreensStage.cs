@@ -5,6 +5,7 @@ using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Tests.Support;
+using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window;
 using Fernhollow.Game.Window.Album;
 using Fernhollow.Game.Window.DressUp;
@@ -16,7 +17,7 @@ namespace Fernhollow.Game.Tests.Screens;
 internal sealed class ScreensStage : IDisposable
 {
     public const string DressUp = "MainScene/Canvas/DressUpWindow";
-    public const string Menu = "MainScene/Canvas/MetaWindow";
+    public const string MenuScreen = "MainScene/Canvas/MetaWindow";
     public const string Unsaved = "MainScene/Canvas/UnsavedWindow/UnsavedPanel";
     public const string Warnings = "MainScene/Canvas/WarningWindow";
     public const string Setting = "MainScene/Canvas/SettingWindow/Setting";
@@ -24,11 +25,19 @@ internal sealed class ScreensStage : IDisposable
     public const string Share = "MainScene/Canvas/ShareWindow/Share";
     public const string Quit = "MainScene/Canvas/NativeBackButton/NativeBackWindow";
     public const string Chooser = "MainScene/Canvas/MetaWindow/BackgroundWindow/Background";
-    public const string Album = "MainScene/Canvas/MetaWindow/AlbumWindow/Album";
+    public const string AlbumPanel = "MainScene/Canvas/MetaWindow/AlbumWindow/Album";
 
-    public ScreensStage(HeadlessHostOptions? options = null)
+    /// <summary>Starts the game; a saved document, when given, is in the store before the game first reads it.</summary>
+    public ScreensStage(HeadlessHostOptions? options = null, string? savedDocument = null)
     {
-        Host = GameHost.StartedInMainScene((options ?? new HeadlessHostOptions()) with { ImageCodec = new SkiaImageCodec() });
+        Host = GameHost.Create((options ?? new HeadlessHostOptions()) with { ImageCodec = new SkiaImageCodec() });
+        if (savedDocument is not null)
+        {
+            Host.Store.SetString(StringHolder.Fernhollow, savedDocument);
+        }
+
+        Host.RunUntil(() => Host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);
+        Host.Step();
     }
 
     public HeadlessHost Host { get; }
@@ -75,7 +84,7 @@ internal sealed class ScreensStage : IDisposable
         Tap(DressUp + "/PhotoButton");
         Tap(Warnings + "/SavedGallery/CloseButton");
         Tap(DressUp + "/HomeButton");
-        Assert.True(Shows(Menu), "The menu did not open.");
+        Assert.True(Shows(MenuScreen), "The menu did not open.");
     }
 
     public WarningWindow Notices => Host.Get<WarningWindow>();

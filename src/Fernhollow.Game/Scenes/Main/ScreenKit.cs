@@ -92,11 +92,11 @@ public sealed class ScreenKit
         return dim;
     }
 
-    /// <summary>A small notice card (no dim): the player can go on while it shows. Starts hidden.</summary>
+    /// <summary>A small notice card (no dim) that taps go through: the player goes on while it shows. Starts hidden.</summary>
     public SceneObject Notice(SceneObject window, string name, string textKey, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var card = _ui.Image(window, name, "ui/panels/notice", anchor, offset, size, ImageKind.Sliced);
-        card.PointerTarget = true;
+        card.PointerTarget = false;
         var text = UiFactory.Stretch(card.SceneObject, "Text", 70, 70, 40, 40);
         UiFactory.AddLocalizedLabel(text, textKey, 40f, FontStyle.Bold);
         card.SceneObject.SetActive(false);
