@@ -68,7 +68,7 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Dress_opens_the_dress_up_screen_with_both_girls_undressed()
     {
-        var top = DressFirstTop();
+        var top = _stage.PutOnFirstTop();
         _stage.GoToMenu();
 
         _stage.Tap(MenuScreen + "/DressButton");
@@ -81,7 +81,7 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Edit_from_the_album_brings_the_photos_outfit_back_and_the_next_return_finds_the_plain_menu()
     {
-        var top = DressFirstTop();
+        var top = _stage.PutOnFirstTop();
         var topSprite = top.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.Sprite;
         _stage.Tap(DressUp + "/SaveButton");
         _stage.Tap(MenuScreen + "/DressButton");
@@ -166,15 +166,5 @@ public sealed class MenuTests : IDisposable
         Assert.NotEmpty(android.Host.Review.Launched);
         Assert.Equal([StringHolder.GooglePlayURL], android.Host.Platform.OpenedUrls);
         Assert.False(android.Shows(Rate));
-    }
-
-    private Engine.SceneGraph.SceneObject DressFirstTop()
-    {
-        _stage.Tap("MainScene/**/CategoryScrollContent/top");
-        _stage.Host.Step(10);
-        _stage.Tap("MainScene/**/ClothingScrollContent/top[0]");
-        var top = _stage.Find("MainScene/Stage/SpawnPointList/Characters/CharacterLeft/top")!;
-        Assert.True(top.ActiveSelf);
-        return top;
     }
 }

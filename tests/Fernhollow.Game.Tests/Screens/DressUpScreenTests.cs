@@ -42,7 +42,7 @@ public sealed class DressUpScreenTests : IDisposable
     [Fact]
     public void Do_not_save_leaves_for_the_menu_with_the_outfit_still_on()
     {
-        var top = PutOnFirstTop();
+        var top = _stage.PutOnFirstTop();
         _stage.Tap(DressUp + "/HomeButton");
 
         _stage.Tap(Unsaved + "/DoNotSaveButton");
@@ -250,7 +250,7 @@ public sealed class DressUpScreenTests : IDisposable
     public void Reset_undresses_restores_the_default_background_and_effect_and_keeps_the_saved_flag()
     {
         var window = _stage.DressUpWindow;
-        var top = PutOnFirstTop();
+        var top = _stage.PutOnFirstTop();
         window.background.Sprite = _stage.Host.Get<DecorationConfigsStorage>().BackgroundsConfig[4].Sprite;
         window.effect.Sprite = window.backgroundDefault;
         window.effect.Color = Engine.Rendering.Color.White;
@@ -290,15 +290,5 @@ public sealed class DressUpScreenTests : IDisposable
         Assert.Single(_stage.Data.savedPhotos);
         Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.Shows(Unsaved));
-    }
-
-    private Engine.SceneGraph.SceneObject PutOnFirstTop()
-    {
-        _stage.Tap("MainScene/**/CategoryScrollContent/top");
-        _stage.Host.Step(10);
-        _stage.Tap("MainScene/**/ClothingScrollContent/top[0]");
-        var top = _stage.Find("MainScene/Stage/SpawnPointList/Characters/CharacterLeft/top")!;
-        Assert.True(top.ActiveSelf);
-        return top;
     }
 }

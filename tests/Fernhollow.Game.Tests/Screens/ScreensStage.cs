@@ -87,6 +87,17 @@ internal sealed class ScreensStage : IDisposable
         Assert.True(Shows(MenuScreen), "The menu did not open.");
     }
 
+    /// <summary>Dresses the left girl in the first top of the list, through the bar and the list.</summary>
+    public SceneObject PutOnFirstTop()
+    {
+        Tap("MainScene/**/CategoryScrollContent/top");
+        Host.Step(10);
+        Tap("MainScene/**/ClothingScrollContent/top[0]");
+        var top = Find("MainScene/Stage/SpawnPointList/Characters/CharacterLeft/top")!;
+        Assert.True(top.ActiveSelf);
+        return top;
+    }
+
     public WarningWindow Notices => Host.Get<WarningWindow>();
 
     public AlbumWindow AlbumWindow => Host.Get<AlbumWindow>();
