@@ -126,6 +126,21 @@ public sealed class SettingWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_language_picture_starts_at_the_language_the_labels_show_and_the_first_press_moves_on()
+    {
+        using var stage = new ScreensStage(new HeadlessHostOptions { SystemLanguage = "Japanese" });
+        var window = stage.Host.Get<SettingWindow>();
+
+        Open(stage);
+        Assert.Equal(("Japanese", 0), (window.language.Sprite!.Name, window.CurrentLanguageIndex));
+        stage.Tap(Setting + "/LanguageButton");
+
+        Assert.Equal("Chinese", window.language.Sprite!.Name);
+        Assert.Equal("设置", stage.Component<Label>(Setting + "/Text").Text);
+        Assert.Equal(8, window.sprites.Length);
+    }
+
+    [Fact]
     public void Without_language_pictures_the_language_button_does_nothing_and_stores_nothing()
     {
         Window.sprites = [];

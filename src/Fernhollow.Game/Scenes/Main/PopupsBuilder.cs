@@ -51,8 +51,8 @@ public static class PopupsBuilder
         notices.saveFailed = failed.SceneObject;
         notices.saveFailedCloseButton = CaptionedButton(kit, failed.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120));
 
-        // The saved-to-album note does not stop the player: a card under the menu's logo that goes by itself.
-        notices.savedOnAlbum = kit.Notice(window, "SavedOnAlbum", "dressup.notice.saved_album", At.Top, new Vector2(0, -270), new Vector2(720, 190));
+        // The saved-to-album note does not stop the player: a card over the menu's logo, clear of the girls, that goes by itself.
+        notices.savedOnAlbum = kit.Notice(window, "SavedOnAlbum", "dressup.notice.saved_album", At.Top, new Vector2(0, -40), new Vector2(760, 200));
         return notices;
     }
 
@@ -82,10 +82,11 @@ public static class PopupsBuilder
 
         // The language picture sits in the frame's clear window and grows with it under the pointer.
         settings.languageButton = kit.Button<BaseButton>(panel, "LanguageButton", "ui/buttons/language", At.Center, new Vector2(-190, -170), new Vector2(340, 130));
-        var language = parts.Ui.Image(settings.languageButton.SceneObject, "Language", "ui/languages/English", At.Center, Vector2.Zero, new Vector2(300, 100));
+        settings.sprites = LanguageSprites(parts);
+        var language = parts.Ui.Image(settings.languageButton.SceneObject, "Language", null, At.Center, Vector2.Zero, new Vector2(300, 100));
+        language.Sprite = settings.sprites.FirstOrDefault();
         language.PointerTarget = false;
         settings.language = language;
-        settings.sprites = LanguageSprites(parts);
         ScreenKit.Caption(settings.languageButton.SceneObject, "settings.language", 340);
         settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(140, -170));
         settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(340, -170));
@@ -157,13 +158,16 @@ public static class PopupsBuilder
 
     // The pop-up frame's top-right corner, inside its rim.
     private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size) =>
-        kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 70, (size.Y / 2) - 70), new Vector2(96, 96));
+        kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), new Vector2(96, 96));
 
     // One picture per language the game offers, named as the localization table names the language.
-    // English leads, as the picture the panel starts with, so the first press goes on to another language.
-    private static Sprite[] LanguageSprites(MainSceneParts parts) =>
-        _languageOrder
+    // The cycle starts at the language the labels show, so the picture matches them and the first press moves on.
+    private static Sprite[] LanguageSprites(MainSceneParts parts)
+    {
+        var start = Math.Max(0, Array.FindIndex(_languageOrder, l => string.Equals(l, parts.Language, StringComparison.OrdinalIgnoreCase)));
+        return _languageOrder.Skip(start).Concat(_languageOrder.Take(start))
             .Select(l => parts.Ui.Sprite($"ui/languages/{l}"))
             .OfType<Sprite>()
             .ToArray();
+    }
 }
