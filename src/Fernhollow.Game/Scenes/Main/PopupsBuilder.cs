@@ -81,15 +81,15 @@ public static class PopupsBuilder
         settings.pushButton = Switch(kit, panel, "PushButton", "push", "settings.push", 260);
 
         // The language picture sits in the frame's clear window and grows with it under the pointer.
-        settings.languageButton = kit.Button<BaseButton>(panel, "LanguageButton", "ui/buttons/language", At.Center, new Vector2(-190, -170), new Vector2(340, 130));
+        settings.languageButton = kit.Button<BaseButton>(panel, "LanguageButton", "ui/buttons/language", At.Center, new Vector2(-220, -170), new Vector2(340, 130));
         settings.sprites = LanguageSprites(parts);
         var language = parts.Ui.Image(settings.languageButton.SceneObject, "Language", null, At.Center, Vector2.Zero, new Vector2(300, 100));
         language.Sprite = settings.sprites.FirstOrDefault();
         language.PointerTarget = false;
         settings.language = language;
         ScreenKit.Caption(settings.languageButton.SceneObject, "settings.language", 340);
-        settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(140, -170));
-        settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(340, -170));
+        settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(120, -170), 230);
+        settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(370, -170), 230);
         settings.closeButton = CornerClose(kit, panel, size);
         return settings;
     }
@@ -142,10 +142,10 @@ public static class PopupsBuilder
         return obj.AddComponent<T>();
     }
 
-    private static BaseButton CaptionedButton(ScreenKit kit, SceneObject panel, string name, string sprite, string captionKey, Vector2 offset)
+    private static BaseButton CaptionedButton(ScreenKit kit, SceneObject panel, string name, string sprite, string captionKey, Vector2 offset, float captionWidth = 260)
     {
         var button = kit.Button<BaseButton>(panel, name, sprite, At.Center, offset, _captioned);
-        ScreenKit.Caption(button.SceneObject, captionKey);
+        ScreenKit.Caption(button.SceneObject, captionKey, captionWidth);
         return button;
     }
 
