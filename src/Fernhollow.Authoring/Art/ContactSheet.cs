@@ -17,7 +17,7 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
 
     public SKBitmap Paint(int girl)
     {
-        var bands = new List<(int Height, Action<SKCanvas, int> Draw)> { LooksBand(girl) };
+        List<(int Height, Action<SKCanvas, int> Draw)> bands = [.. LooksBands(girl)];
         foreach (var catalog in sources.Catalogs.Where(c => c.Icon is not null))
         {
             bands.AddRange(CategoryBands(girl, catalog));
@@ -42,19 +42,22 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
         return bitmap;
     }
 
-    private (int, Action<SKCanvas, int>) LooksBand(int girl)
+    private IEnumerable<(int, Action<SKCanvas, int>)> LooksBands(int girl)
     {
         List<string> names = ["", .. looks.Names(girl)];
         var cell = (int)(11 * LookScale);
         var height = (int)(39 * LookScale);
-        return (height, (canvas, top) =>
+        foreach (var row in names.Chunk((Width - Gap) / cell))
         {
-            for (var i = 0; i < names.Count; i++)
+            yield return (height, (canvas, top) =>
             {
-                var origin = new SKPoint(Gap + (cell * i) + (cell / 2f), top + (38 * LookScale));
-                compositor.Draw(canvas, Dressed(girl, names[i]), origin, LookScale);
-            }
-        });
+                for (var i = 0; i < row.Length; i++)
+                {
+                    var origin = new SKPoint(Gap + (cell * i) + (cell / 2f), top + (38 * LookScale));
+                    compositor.Draw(canvas, Dressed(girl, row[i]), origin, LookScale);
+                }
+            });
+        }
     }
 
     private IEnumerable<(int, Action<SKCanvas, int>)> CategoryBands(int girl, ArtCatalog catalog)
