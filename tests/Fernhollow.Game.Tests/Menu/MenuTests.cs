@@ -101,7 +101,9 @@ public sealed class MenuTests : IDisposable
         Assert.NotNull(restored);
         Assert.Same(topSprite, restored.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
         var characters = _stage.Host.Get<Characters>();
-        Assert.Same(characters.CharactersList.Single(c => c.Side == CharacterSide.Left), characters.CurrentBaseCharacter);
+        var left = characters.CharactersList.Single(c => c.Side == CharacterSide.Left);
+        Assert.Same(left, characters.CurrentBaseCharacter);
+        Assert.False(left.top!.ActiveSelf, "the base top stays hidden under the restored top, as in the photo");
 
         _stage.Escape();
         Assert.Equal((true, false, false), (_stage.Shows(MenuScreen + "/DressButton"), _stage.Shows(AlbumPanel), _stage.Shows(Chooser)));
