@@ -84,11 +84,12 @@ internal static class DesktopProgram
 
         using var held = folderLock;
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
-        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, errors));
+        var definition = new FernhollowGame();
+        var firstScene = definition.Scenes.First(s => s.Name == definition.FirstScene);
+        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, firstScene.ResidentPaths, errors));
         ScriptOutcome outcome;
         try
         {
-            var definition = new FernhollowGame();
             using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
             game.Run();
             outcome = game.Outcome;
@@ -112,8 +113,9 @@ internal static class DesktopProgram
         var log = context.Logging.CreateLogger(GameLogging.Category);
         var language = options.Language ?? LanguageNames.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
-        var codec = new SkiaImageCodec();
-        var work = new TaskBackgroundWork();
+        var textures = context.Textures;
+        var codec = textures.Codec;
+        var work = textures.Work;
         context.Services
             .Add<IGraphicsDevice>(graphics)
             .Add<IFontMetrics>(graphics.Fonts)
@@ -121,7 +123,8 @@ internal static class DesktopProgram
             .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
             .Add<IPlatformServices>(platform)
             .Add<IScreen>(context.Screen)
-            .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
+            .Add<IResourceFiles>(textures.Files)
+            .Add<ITextureLoader>(textures.Loader)
             .Add<IBackgroundWork>(work)
             .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
             .Add(context.Store)

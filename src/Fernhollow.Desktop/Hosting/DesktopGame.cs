@@ -65,9 +65,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var startup = _startup.GetAwaiter().GetResult();
         _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
         var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
-        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store, startup.Textures);
         _run = _prepare(context, graphics);
-        Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run.Codec, _log);
         _run.Session = _createSession(context);
         _run.Session.Start();
         _devices = new DeviceInputSampler(Window);
@@ -171,6 +170,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // The start-up benchmark reads this line: the first scene's first frame is on the screen.
             Console.Out.WriteLine("first-frame");
             Console.Out.Flush();
+
+            // The icon waits for the first frame: decoding it is time the loading screen need not wait for.
+            Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run!.Codec, _log!);
         }
     }
 
