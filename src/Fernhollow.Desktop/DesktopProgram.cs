@@ -85,13 +85,12 @@ internal static class DesktopProgram
         using var held = folderLock;
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
         var definition = new FernhollowGame();
-        var firstScene = definition.Scenes.First(s => s.Name == definition.FirstScene);
         using var startup = new StartupHandle();
         ScriptOutcome outcome;
         try
         {
             using var game = new DesktopGame(options, startup, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
-            startup.Start(() => StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, firstScene.ResidentPaths, errors));
+            startup.Start(() => StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, definition, errors));
             game.Run();
             outcome = game.Outcome;
         }

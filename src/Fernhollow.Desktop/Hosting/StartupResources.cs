@@ -1,5 +1,7 @@
 using Fernhollow.Desktop.Text;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
@@ -33,21 +35,26 @@ internal sealed class StartupResources : IDisposable
     public StartupTextures Textures { get; }
 
     /// <summary>
-    /// Starts the work: the log goes to standard error and to fernhollow.log in the data folder; the
-    /// pictures below <paramref name="firstScenePaths"/> (the first scene's resident paths) start decoding.
+    /// Starts the work: the log goes to standard error and to fernhollow.log in the data folder; the first
+    /// scene's resident pictures start decoding; the engine and the game warm up (not waited for).
     /// </summary>
-    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, IReadOnlyList<string> firstScenePaths, TextWriter console)
+    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, GameDefinition game, TextWriter console)
     {
         // Three workers: the fonts, the manifest with the first pictures (each decoded on a worker of its
-        // own), and the log with the store (which logs its failure).
+        // own), and the log with the store (which logs its failure). Then the warm-up, which nothing waits
+        // for: the window uploads the first pictures before it composes the first scene, time enough, and
+        // run beside the rest it only slowed them.
+        var firstScene = game.Scenes.FirstOrDefault(s => s.Name == game.FirstScene)?.ResidentPaths ?? [];
         var fonts = Task.Run(() => new FontLibrary(Path.Combine(resourceFolder, "fonts")));
-        var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScenePaths));
+        var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScene));
         return Task.Run(async () =>
         {
             var (logging, store) = OpenLogAndStore(dataFolder, console);
             var library = await fonts;
             library.ReportMissingFaces(logging.CreateLogger(GameLogging.Category));
-            return new StartupResources(logging, library, store, await textures);
+            var resources = new StartupResources(logging, library, store, await textures);
+            _ = Task.Run(() => StartupWarmUp.Run(game));
+            return resources;
         });
     }
 
