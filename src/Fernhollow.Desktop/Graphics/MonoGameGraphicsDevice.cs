@@ -14,11 +14,20 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly DrawResources _resources;
+    private byte[]? _readyPage;
 
-    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts)
+    /// <param name="device">MonoGame's device.</param>
+    /// <param name="fonts">The fonts text is drawn with.</param>
+    /// <param name="readyPage">
+    /// A zeroed buffer whose memory a worker has already touched, taken by the first mipmapped texture of its
+    /// size (the first atlas page) as its CPU copy: the first touch of fresh memory is what filling a page costs
+    /// most on some machines (about 10 ms for a 2048 x 2048 page in a virtual machine).
+    /// </param>
+    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts, byte[]? readyPage = null)
     {
         _device = device;
         _resources = new DrawResources(device, fonts);
+        _readyPage = readyPage;
     }
 
     /// <summary>The fonts text is measured and drawn with.</summary>
@@ -39,11 +48,14 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         // texture (an atlas page) is filled on the CPU, for its mipmaps, and goes to the device in one upload
         // when first drawn or mipmapped: a page filled in one frame (the first scene's) is uploaded once,
         // not blanked and then uploaded again (each pass over a page's 16 MB costs about 10 ms on llvmpipe).
-        var blank = new byte[width * height * 4];
         if (mipmaps)
         {
-            return new MonoGameTexture(native) { LevelZero = blank, LevelZeroOnDevice = false };
+            var level = _readyPage?.Length == width * height * 4 ? _readyPage : new byte[width * height * 4];
+            _readyPage = ReferenceEquals(level, _readyPage) ? null : _readyPage;
+            return new MonoGameTexture(native) { LevelZero = level, LevelZeroOnDevice = false };
         }
+
+        var blank = new byte[width * height * 4];
 
         native.SetData(0, null, blank, 0, blank.Length);
         return new MonoGameTexture(native);

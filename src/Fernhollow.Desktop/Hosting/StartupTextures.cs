@@ -14,7 +14,8 @@ namespace Fernhollow.Desktop.Hosting;
 /// <param name="Work">The workers of the run.</param>
 /// <param name="Files">The resource tree's files.</param>
 /// <param name="Loader">The texture loader for the resource tree.</param>
-internal sealed record StartupTextures(IImageCodec Codec, IBackgroundWork Work, FolderResourceFiles Files, PreloadingTextureLoader Loader)
+/// <param name="ReadyPage">A zeroed atlas page's worth of memory, touched on this worker, for the device's first page.</param>
+internal sealed record StartupTextures(IImageCodec Codec, IBackgroundWork Work, FolderResourceFiles Files, PreloadingTextureLoader Loader, byte[] ReadyPage)
 {
     /// <summary>
     /// Reads the manifest and starts decoding what is below the paths. A missing or broken manifest preloads
@@ -39,6 +40,10 @@ internal sealed record StartupTextures(IImageCodec Codec, IBackgroundWork Work, 
             // Nothing preloaded; the tree meets the same fault and says so.
         }
 
-        return new StartupTextures(codec, work, files, loader);
+        // Written, not just allocated: the memory is only really handed over on its first write.
+        var pageSize = new ResourceTreeOptions().PageSize;
+        var readyPage = new byte[pageSize * pageSize * 4];
+        Array.Clear(readyPage);
+        return new StartupTextures(codec, work, files, loader, readyPage);
     }
 }
