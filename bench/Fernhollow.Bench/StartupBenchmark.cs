@@ -6,10 +6,12 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// Process start to the first frame on screen: the game (loading screen, no photos stored) beside a bare
 /// MonoGame window, measured in turns in the same run so both see the same machine. Budget: 1.5 x the bare window.
+/// The game with 1,000 photos stored is measured in the same turns and reported beside them.
 /// </summary>
 internal sealed class StartupBenchmark
 {
     private const double Budget = 1.5;
+    private const int PhotoCount = 1000;
     private readonly string _display;
     private readonly int _runs;
     private readonly bool _readyToRun;
@@ -23,27 +25,48 @@ internal sealed class StartupBenchmark
 
     public bool Run(TextWriter output)
     {
-        var data = Directory.CreateTempSubdirectory("fernhollow-bench-").FullName;
-        string[] bare = Program(Path.Combine("bench", "Fernhollow.Bench.BareWindow"), "Fernhollow.Bench.BareWindow", data);
-        string[] gameArgs = [.. Program(Path.Combine("src", "Fernhollow.Desktop"), "Fernhollow", data), "--exit-after-first-frame", "--data-dir", Path.Combine(data, "data"), "--pictures-dir", Path.Combine(data, "pictures")];
-
-        // One untimed run of each warms the disk cache.
-        TimeToFirstFrame(bare);
-        TimeToFirstFrame(gameArgs);
-        var bareTimes = new List<double>();
-        var gameTimes = new List<double>();
-        for (var i = 0; i < _runs; i++)
+        var work = Directory.CreateTempSubdirectory("fernhollow-bench-").FullName;
+        try
         {
-            bareTimes.Add(TimeToFirstFrame(bare));
-            gameTimes.Add(TimeToFirstFrame(gameArgs));
+            return Run(output, work);
+        }
+        finally
+        {
+            // Two self-contained publishes are a few hundred megabytes.
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    private bool Run(TextWriter output, string work)
+    {
+        string[] bare = Program(Path.Combine("bench", "Fernhollow.Bench.BareWindow"), "Fernhollow.Bench.BareWindow", work);
+        string[] game = Program(Path.Combine("src", "Fernhollow.Desktop"), "Fernhollow", work);
+        var photos = StoredPhotos.Prepare(Path.Combine(work, "photos-data"), Path.Combine(Path.GetDirectoryName(game[^1])!, "Resources"), PhotoCount);
+        string[] empty = [.. game, "--exit-after-first-frame", "--data-dir", Path.Combine(work, "data"), "--pictures-dir", Path.Combine(work, "pictures")];
+        string[] full = [.. game, "--exit-after-first-frame", "--data-dir", photos, "--pictures-dir", Path.Combine(work, "pictures")];
+
+        // One untimed run of each warms the disk cache (and writes the empty folder's first document).
+        string[][] programs = [bare, empty, full];
+        var times = programs.Select(_ => new List<double>()).ToArray();
+        foreach (var program in programs)
+        {
+            TimeToFirstFrame(program);
         }
 
-        Directory.Delete(data, recursive: true);
-        var ratio = Median(gameTimes) / Median(bareTimes);
+        for (var i = 0; i < _runs; i++)
+        {
+            for (var p = 0; p < programs.Length; p++)
+            {
+                times[p].Add(TimeToFirstFrame(programs[p]));
+            }
+        }
+
+        var ratio = Median(times[1]) / Median(times[0]);
         var build = _readyToRun ? "self-contained composite ReadyToRun, as shipped" : "build output, compiled at run time";
-        output.WriteLine($"Start-up to the first frame, {_runs} runs each (median [min .. max]), {build}, display {_display}:");
-        output.WriteLine($"  bare MonoGame window      {Describe(bareTimes)}");
-        output.WriteLine($"  Fernhollow, 0 photos      {Describe(gameTimes)}");
+        output.WriteLine($"Start-up to the first frame, {_runs} runs each in turns (median [min .. max]), {build}, display {_display}:");
+        output.WriteLine($"  bare MonoGame window      {Describe(times[0])}");
+        output.WriteLine($"  Fernhollow, 0 photos      {Describe(times[1])}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  Fernhollow, {PhotoCount:N0} photos  {Describe(times[2])}  (reported, not budgeted: {Median(times[2]) / Median(times[0]):0.00} x)"));
         var verdict = ratio <= Budget ? "within budget" : "OVER BUDGET";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {ratio:0.00} (budget {Budget:0.0}): {verdict}"));
         return ratio <= Budget;

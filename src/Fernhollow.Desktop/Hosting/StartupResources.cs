@@ -79,14 +79,33 @@ internal sealed class StartupResources : IDisposable
     /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
     private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
     {
+        SqliteKeyValueStore store;
         try
         {
-            return new SqliteKeyValueStore(dataFolder);
+            store = new SqliteKeyValueStore(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
             return new InMemoryKeyValueStore();
+        }
+
+        WarmUpReading(store);
+        return store;
+    }
+
+    /// <summary>
+    /// One read, here on a worker, so that the loading scene's first read of the saved document on the main
+    /// thread finds SQLite's query path prepared (about 2 ms). A fault is left for that read to meet and report.
+    /// </summary>
+    private static void WarmUpReading(SqliteKeyValueStore store)
+    {
+        try
+        {
+            _ = store.HasKey("");
+        }
+        catch (IOException)
+        {
         }
     }
 
