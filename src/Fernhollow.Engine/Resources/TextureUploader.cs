@@ -6,7 +6,8 @@ namespace Fernhollow.Engine.Resources;
 /// Moves decoded pixels to the device on the main thread within a per-frame budget: strips of rows,
 /// a page's texture created on its first strip, and at most one mipmap rebuild a frame for a page
 /// whose files have all arrived. A frame never stalls on a big picture; it just waits a few frames.
-/// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps.
+/// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps,
+/// and a page it makes is sealed: cut to what it holds, and closed to later sprites.
 /// </summary>
 internal sealed class TextureUploader
 {
@@ -35,6 +36,11 @@ internal sealed class TextureUploader
             var page = region.Page!;
             if (page.Texture.DeviceTexture is null)
             {
+                if (budget.IsUnlimited && !page.Dedicated)
+                {
+                    page.Seal();
+                }
+
                 page.Texture.Bind(_device.CreateTexture(page.Texture.Width, page.Texture.Height, _options.Mipmaps));
                 budget.Spend(0);
                 continue;
