@@ -93,8 +93,10 @@ internal sealed class StartupBenchmark
             return File.Exists(built) ? [DotnetHost, built] : throw new FileNotFoundException($"{built} is not built; build the benchmark first.", built);
         }
 
+        // Built in the work folder (--artifacts-path): a composite build left in the project's own obj folder
+        // would be taken, unchanged, by a later framework-dependent publish for the same runtime, which then aborts.
         var target = Path.Combine(work, name);
-        var publish = new ProcessStartInfo(DotnetHost, ["publish", projectFolder, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-o", target])
+        var publish = new ProcessStartInfo(DotnetHost, ["publish", projectFolder, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "--artifacts-path", Path.Combine(work, "artifacts", name), "-o", target])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
