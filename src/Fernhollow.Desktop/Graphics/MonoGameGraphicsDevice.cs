@@ -21,8 +21,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
     /// <param name="readyPage">
     /// A zeroed buffer whose memory a worker has already touched, taken by the first mipmapped texture of its
     /// size (the first atlas page) as its CPU copy: the first touch of fresh memory is what filling a page costs
-    /// most on some machines (about 10 ms for a 2048 x 2048 page in a virtual machine). A page smaller than the
-    /// buffer takes it too, using its start.
+    /// most on some machines (about 10 ms for a 2048 x 2048 page in a virtual machine).
     /// </param>
     public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts, byte[]? readyPage = null)
     {
@@ -51,8 +50,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         // not blanked and then uploaded again (each pass over a page's 16 MB costs about 10 ms on llvmpipe).
         if (mipmaps)
         {
-            // A page cut to what it holds (the first scene's) is smaller than the ready buffer, which then serves it.
-            var level = _readyPage?.Length >= width * height * 4 ? _readyPage : new byte[width * height * 4];
+            var level = _readyPage?.Length == width * height * 4 ? _readyPage : new byte[width * height * 4];
             _readyPage = ReferenceEquals(level, _readyPage) ? null : _readyPage;
             return new MonoGameTexture(native) { LevelZero = level, LevelZeroOnDevice = false };
         }
@@ -157,7 +155,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         var level = owner.LevelZero ?? ReadLevelZero(native);
         if (!owner.LevelZeroOnDevice)
         {
-            native.SetData(0, null, level, 0, w * h * 4);
+            native.SetData(0, null, level, 0, level.Length);
             owner.LevelZeroOnDevice = true;
         }
 

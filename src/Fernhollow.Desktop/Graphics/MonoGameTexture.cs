@@ -17,10 +17,7 @@ internal class MonoGameTexture : ITexture
 
     public Texture2D Native { get; }
 
-    /// <summary>
-    /// The premultiplied first level, kept on the CPU while a mipmapped texture is being filled: the first
-    /// Width x Height x 4 bytes (the array may be longer, when a buffer made ready for a larger page serves it).
-    /// </summary>
+    /// <summary>The premultiplied first level, kept on the CPU while a mipmapped texture is being filled.</summary>
     public byte[]? LevelZero { get; set; }
 
     /// <summary>Whether the device's first level holds what <see cref="LevelZero"/> holds (or is the only copy).</summary>
@@ -37,7 +34,7 @@ internal class MonoGameTexture : ITexture
     {
         if (!LevelZeroOnDevice && LevelZero is { } level && !Native.IsDisposed)
         {
-            Native.SetData(0, null, level, 0, Native.Width * Native.Height * 4);
+            Native.SetData(0, null, level, 0, level.Length);
         }
 
         LevelZeroOnDevice = true;

@@ -93,18 +93,6 @@ public sealed class Texture
         SetPixels(rgba);
     }
 
-    /// <summary>Changes the height of a texture that holds no pixels yet (an atlas page cut to what it holds, or made whole again).</summary>
-    internal void SetUnboundHeight(int height)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        if (DeviceTexture is not null || _pixels is not null)
-        {
-            throw new InvalidOperationException($"{Name} holds pixels; its size is fixed.");
-        }
-
-        Height = height;
-    }
-
     /// <summary>Uploads the CPU copy to the device, creating or replacing the device texture.</summary>
     public void Apply()
     {

@@ -4,8 +4,8 @@ using Fernhollow.Engine.Rendering;
 namespace Fernhollow.Engine.Resources;
 
 /// <summary>
-/// Finds each file a place in the atlas pages: the first shared page with room that is not sealed, else a
-/// new page; a file too big for a shared page gets a page of its own when the device takes a texture that large.
+/// Finds each file a place in the atlas pages: the first shared page with room, else a new page; a
+/// file too big for a shared page gets a page of its own when the device takes a texture that large.
 /// </summary>
 internal sealed class AtlasAllocator
 {
@@ -40,7 +40,7 @@ internal sealed class AtlasAllocator
 
         foreach (var page in _pages)
         {
-            if (!page.Dedicated && !page.Sealed && page.Packer.TryPack(w, h) is { } spot)
+            if (!page.Dedicated && page.Packer.TryPack(w, h) is { } spot)
             {
                 return Put(region, page, spot);
             }

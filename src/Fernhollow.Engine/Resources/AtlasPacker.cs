@@ -27,9 +27,6 @@ public sealed class AtlasPacker
     /// <summary>The page's height.</summary>
     public int Height { get; }
 
-    /// <summary>How many rows from the top the packed rectangles reach.</summary>
-    public int UsedHeight => _skyline.Max(s => s.Y);
-
     /// <summary>Forgets every rectangle, so the whole page is free again.</summary>
     public void Reset()
     {

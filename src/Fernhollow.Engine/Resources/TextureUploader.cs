@@ -6,8 +6,7 @@ namespace Fernhollow.Engine.Resources;
 /// Moves decoded pixels to the device on the main thread within a per-frame budget: strips of rows,
 /// a page's texture created on its first strip, and at most one mipmap rebuild a frame for a page
 /// whose files have all arrived. A frame never stalls on a big picture; it just waits a few frames.
-/// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps,
-/// and a page it makes is sealed: cut to what it holds, and closed to later sprites.
+/// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps.
 /// </summary>
 internal sealed class TextureUploader
 {
@@ -36,11 +35,6 @@ internal sealed class TextureUploader
             var page = region.Page!;
             if (page.Texture.DeviceTexture is null)
             {
-                if (budget.IsUnlimited && !page.Dedicated)
-                {
-                    page.Seal();
-                }
-
                 page.Texture.Bind(_device.CreateTexture(page.Texture.Width, page.Texture.Height, _options.Mipmaps));
                 budget.Spend(0);
                 continue;

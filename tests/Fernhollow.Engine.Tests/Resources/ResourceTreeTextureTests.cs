@@ -224,38 +224,6 @@ public class ResourceTreeTextureTests
     }
 
     [Fact]
-    public void A_page_made_while_nothing_is_on_screen_is_cut_to_its_sprites_rows_closed_to_later_ones_and_whole_again_once_given_back()
-    {
-        // 128-high pages; "one" and "two" (40 + 4 rows padded) sit side by side in the first 44 rows.
-        var tree = new FixtureTree().Sprite("first/one", 36, 40).Sprite("first/two", 36, 40).Sprite("later/three", 36, 40);
-        var fixture = new ResourceTreeFixture(tree, _small);
-        var first = fixture.Tree.MakeResident(["first"]);
-        fixture.Work.CompleteAll();
-
-        fixture.Tree.Step(budgeted: false);
-
-        var cut = Assert.Single(fixture.Device.Textures);
-        Assert.Equal((128, 48), (cut.Width, cut.Height)); // 44 rows, rounded up to 8
-        Assert.True(first.IsComplete);
-        Assert.Equal([cut], fixture.Device.MipmapBuilds);
-
-        var later = fixture.Tree.MakeResident(["later"]); // room is left on the first page, but it is sealed
-        fixture.SettleFrames();
-        Assert.Equal(2, fixture.Device.Textures.Count);
-        var firstPage = PageOf(first);
-        Assert.NotSame(firstPage, PageOf(later));
-        Assert.Equal(128, fixture.Device.Textures[1].Height);
-
-        first.Release();
-        fixture.UnloadAndCollect();
-        var reused = fixture.Tree.MakeResident(["first"]); // the emptied page takes sprites again, at full height
-        fixture.SettleFrames();
-        Assert.Same(firstPage, PageOf(reused));
-        Assert.Equal(128, firstPage.Height);
-        Assert.Equal(128, fixture.Device.Textures[^1].Height);
-    }
-
-    [Fact]
     public void A_time_budget_ends_a_frame_s_uploads_once_spent()
     {
         var time = new SteppingTime(TimeSpan.FromMilliseconds(3));
@@ -307,10 +275,6 @@ public class ResourceTreeTextureTests
     }
 
     // Reading a sprite in a method of its own keeps the test's frame from holding it (debug builds keep temporaries alive).
-    // Helpers like these keep a test's frame free of the sprites, so the collector can take them.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static Texture PageOf(ResidencySet set) => set.Sprites[0].Texture;
-
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static bool FirstIsReady(ResidencySet set) => set.Sprites[0].Texture.IsReady;
 

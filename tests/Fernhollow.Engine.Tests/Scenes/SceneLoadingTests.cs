@@ -122,7 +122,7 @@ public class SceneLoadingTests
             frames++;
         }
 
-        Assert.Equal(4, frames); // two calls a frame: a page of its own (the first scene's is sealed) and a file, then 2, 2, 1
+        Assert.Equal(3, frames); // two calls a frame for the six files (the page exists): 2, 2, 2
     }
 
     [Fact]
