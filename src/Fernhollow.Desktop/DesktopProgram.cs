@@ -4,6 +4,7 @@ using Fernhollow.Desktop.Platform;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Localization;
 using Fernhollow.Game.Scenes;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
@@ -122,6 +123,8 @@ internal static class DesktopProgram
             .Add<IImageCodec>(codec)
             .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
             .Add<IPlatformServices>(platform)
+            .Add<IGallery>(new DesktopGallery(folders.PicturesFolder, log))
+            .Add(TimeProvider.System)
             .Add<IScreen>(context.Screen)
             .Add<IResourceFiles>(textures.Files)
             .Add<ITextureLoader>(textures.Loader)
@@ -129,7 +132,23 @@ internal static class DesktopProgram
             .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
             .Add(context.Store)
             .Add(context.Logging);
+        AddDeviceServices(context.Services, options, log);
         return new DesktopRun(graphics, context.Screen, platform, codec, folders, script);
+    }
+
+    // The phone services' desktop forms; their dialogs are drawn by the game through the prompts.
+    private static void AddDeviceServices(HostServices services, DesktopOptions options, ILogger log)
+    {
+        var prompts = new DevicePrompts();
+        var resources = services.Get<IResourceFiles>();
+        services
+            .Add(prompts)
+            .Add<ILocalizationTable>(new LocalizationTable(resources, log))
+            .Add<IPushClient>(new InProcessPushClient())
+            .Add<IPermissionService>(new PromptedPermissionService(prompts, services.Get<IKeyValueStore>()))
+            .Add<IOperatingSystemBridge>(new EmulatedPhoneBridge(options.Platform == RuntimePlatform.Android ? options.ApiLevel : null))
+            .Add<IReviewClient>(new PromptedReviewClient(prompts))
+            .Add<IShareSheet>(new ClipboardShareSheet(prompts, log));
     }
 
     /// <summary>

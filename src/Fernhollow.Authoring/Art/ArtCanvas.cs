@@ -16,6 +16,12 @@ internal sealed record ArtCanvas(string Name, float Left, float Top, float Width
     /// <summary>Face sprites, dense enough to stay crisp when the camera zooms onto the face.</summary>
     public static ArtCanvas Face { get; } = new("face", -45, -375, 90, 115, 44);
 
+    /// <summary>
+    /// The stage floor around her, at the body's density: pets stand beside her (up to 13 units to her
+    /// side, short of the other girl 13 units away), low enough to keep the file small.
+    /// </summary>
+    public static ArtCanvas Stage { get; } = new("stage", -130, -220, 260, 240, 28);
+
     public float Scale => PixelsPerUnit / UnitsPerWorldUnit;
 
     public RenderRegion Region => new(Left, Top, Width, Height, Scale);
@@ -24,6 +30,7 @@ internal sealed record ArtCanvas(string Name, float Left, float Top, float Width
     {
         "body" => Body,
         "face" => Face,
-        _ => throw new InvalidDataException($"Unknown canvas '{name}': use body or face."),
+        "stage" => Stage,
+        _ => throw new InvalidDataException($"Unknown canvas '{name}': use body, face or stage."),
     };
 }

@@ -28,6 +28,9 @@ internal sealed class ArtCatalog
 
     public IconSpec? Icon { get; set; }
 
+    /// <summary>How the contact sheet frames the category's items, when the default view would miss them.</summary>
+    public SheetSpec? Sheet { get; set; }
+
     public List<ItemSpec> Items { get; set; } = [];
 
     /// <summary>The folder the catalog was read from; sources are relative to it.</summary>
@@ -70,6 +73,11 @@ internal sealed class ArtCatalog
             if (Layout == "pieces" ? string.IsNullOrEmpty(item.Name) : item.Item < 1)
             {
                 throw new InvalidDataException($"{path}: every item needs {(Layout == "pieces" ? "a name" : "a number from 1")}.");
+            }
+
+            if (item.Owner is { } owner && !GirlProfiles.Girls.Contains(owner))
+            {
+                throw new InvalidDataException($"{path}: item {item.Item} belongs to girl {owner}, who does not exist.");
             }
 
             if (item.Parts is not null && Layout != "items")

@@ -29,15 +29,17 @@ internal sealed class ArtPlanner
             {
                 foreach (var girl in GirlProfiles.Girls)
                 {
+                    var outputs = Outputs(catalog, item, girl);
                     if (girl == GirlProfiles.Right && !catalog.IsOwnArt(item))
                     {
+                        // She mirrors what the left girl has; an icon only she lists (her own pet) is painted for her.
                         var left = Outputs(catalog, item, GirlProfiles.Left);
-                        var right = Outputs(catalog, item, GirlProfiles.Right);
-                        aliases.AddRange(right.Zip(left, (r, l) => new MirrorAlias(r.Path, l.Path)));
-                        continue;
+                        var mirrored = outputs.Where(r => left.Any(l => Same(l, r))).ToList();
+                        aliases.AddRange(mirrored.Select(r => new MirrorAlias(r.Path, left.First(l => Same(l, r)).Path)));
+                        outputs = outputs.Except(mirrored).ToList();
                     }
 
-                    PlanItem(catalog, item, girl, sprites, icons);
+                    PlanItem(catalog, item, girl, outputs, sprites, icons);
                 }
             }
         }
@@ -79,7 +81,7 @@ internal sealed class ArtPlanner
             outputs.Add((PartPath(catalog, item, girl, order), part, false));
         }
 
-        if (catalog.Icon is not null)
+        if (catalog.Icon is not null && (item.Owner is null || item.Owner == girl))
         {
             outputs.Add((IconPath(catalog, item, girl), item.Part, true));
         }
@@ -87,12 +89,21 @@ internal sealed class ArtPlanner
         return outputs;
     }
 
-    private void PlanItem(ArtCatalog catalog, ItemSpec item, int girl, List<SpriteJob> sprites, List<IconJob> icons)
+    /// <summary>Whether two girls' outputs are the same sprite of an item: the same part, both icons or both not.</summary>
+    private static bool Same((string Path, string? Part, bool IsIcon) a, (string Path, string? Part, bool IsIcon) b) =>
+        a.Part == b.Part && a.IsIcon == b.IsIcon;
+
+    private void PlanItem(ArtCatalog catalog, ItemSpec item, int girl, List<(string Path, string? Part, bool IsIcon)> outputs, List<SpriteJob> sprites, List<IconJob> icons)
     {
+        if (outputs.Count == 0)
+        {
+            return;
+        }
+
         var template = Template(Path.Combine(catalog.Folder, item.Source));
         var parameters = _girls.ParametersFor(girl, item.Params);
         var mirror = girl == GirlProfiles.Right;
-        foreach (var (path, part, isIcon) in Outputs(catalog, item, girl))
+        foreach (var (path, part, isIcon) in outputs)
         {
             var svg = template.Expand(parameters, _palette, part);
             if (isIcon)

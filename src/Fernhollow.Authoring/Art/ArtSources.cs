@@ -3,11 +3,15 @@ namespace Fernhollow.Authoring.Art;
 /// <summary>Where the girls' art sources live below <c>art/</c>, loaded together.</summary>
 internal sealed record ArtSources(Palette Palette, GirlProfiles Girls, IReadOnlyList<ArtCatalog> Catalogs)
 {
+    /// <summary>The folders below <c>art/</c> whose catalogs paint into <c>girls/</c>: the girls themselves, and what they wear.</summary>
+    public static readonly IReadOnlyList<string> CatalogFolders = ["girls", "wardrobe"];
+
     public static ArtSources Load(string artRoot)
     {
         var girlsFolder = Path.Combine(artRoot, "girls");
-        var catalogs = Directory.GetFiles(girlsFolder, "items.json", SearchOption.AllDirectories)
-            .Order(StringComparer.Ordinal)
+        var catalogs = CatalogFolders.Select(f => Path.Combine(artRoot, f))
+            .Where(Directory.Exists)
+            .SelectMany(f => Directory.GetFiles(f, "items.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             .Select(ArtCatalog.Load)
             .ToList();
         return new ArtSources(

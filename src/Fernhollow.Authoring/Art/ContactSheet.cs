@@ -64,6 +64,11 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
         var (scale, view) = face ? (30f, new SKRect(-4.4f, 37f, 3.6f, 27.5f))
             : catalog.Layout == "sets" ? (9f, new SKRect(-6, 38, 6, -1))
             : (16f, new SKRect(-6.5f, 40f, 6.5f, 14f));
+        if (catalog.Sheet?.Rect is { } rect)
+        {
+            (scale, view) = (catalog.Sheet.Scale, rect);
+        }
+
         if (girl == GirlProfiles.Right)
         {
             view = new SKRect(-view.Right, view.Top, -view.Left, view.Bottom); // she faces the other way
@@ -72,7 +77,7 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
         var cellWidth = (int)(view.Width * scale);
         var itemHeight = (int)((view.Top - view.Bottom) * scale);
         var perRow = Math.Max(1, (Width - Gap) / (cellWidth + Gap));
-        foreach (var row in catalog.Items.Chunk(perRow))
+        foreach (var row in catalog.Items.Where(i => i.Owner is null || i.Owner == girl).Chunk(perRow))
         {
             yield return (CellIcon + itemHeight + 8, (canvas, top) =>
             {
@@ -84,7 +89,7 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
                     canvas.Save();
                     canvas.ClipRect(SKRect.Create(left, top + CellIcon + 8, cellWidth, itemHeight));
                     var origin = new SKPoint(left - (view.Left * scale), top + CellIcon + 8 + (view.Top * scale));
-                    var worn = Dressed(girl, "").Append(sprites[ArtPlanner.FullPath(catalog, row[i], girl)]);
+                    var worn = Dressed(girl, catalog.Sheet?.HidesBaseTop == true ? BareLook : "").Append(sprites[ArtPlanner.FullPath(catalog, row[i], girl)]);
                     compositor.Draw(canvas, worn.SelectMany(w => LookBook.AsWorn(w, sprites)), origin, scale);
                     canvas.Restore();
                 }
@@ -92,7 +97,11 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
         }
     }
 
+    /// <summary>Her template without the base top, as the game shows her under a top or a dress.</summary>
+    private const string BareLook = "-basetop";
+
     private List<ManifestSprite> Dressed(int girl, string look) =>
         look.Length == 0 ? looks.Dress(girl, "portrait", sprites).Where(s => s.Path.Contains("/body/", StringComparison.Ordinal)).ToList()
+            : look == BareLook ? Dressed(girl, "").Where(s => !s.Name.StartsWith("basetop", StringComparison.Ordinal)).ToList()
             : looks.Dress(girl, look, sprites);
 }

@@ -31,4 +31,10 @@ internal sealed class ItemSpec
 
     /// <summary>Overrides the catalog's choice of own art for the right girl.</summary>
     public bool? OwnArt { get; set; }
+
+    /// <summary>
+    /// Pets and stickers: the girl whose item list shows this item. Both girls' folders hold its full-size
+    /// sprite (either girl may wear it), but only its owner gets its icon.
+    /// </summary>
+    public int? Owner { get; set; }
 }

@@ -21,6 +21,31 @@ internal sealed class LookBook
         new(JsonSerializer.Deserialize<Dictionary<int, Dictionary<string, List<string>>>>(File.ReadAllText(path))
             ?? throw new InvalidDataException($"{path} holds no looks."));
 
+    /// <summary>
+    /// The looks of every catalog folder (<c>art/girls/looks.json</c>, <c>art/wardrobe/looks.json</c>) in one
+    /// book, in folder order; a look name may be used once.
+    /// </summary>
+    public static LookBook LoadAll(string artRoot)
+    {
+        var merged = new Dictionary<int, Dictionary<string, List<string>>>();
+        foreach (var path in ArtSources.CatalogFolders.Select(f => Path.Combine(artRoot, f, "looks.json")).Where(File.Exists))
+        {
+            foreach (var (girl, looks) in Load(path)._looks)
+            {
+                var into = merged.TryGetValue(girl, out var existing) ? existing : merged[girl] = [];
+                foreach (var (name, items) in looks)
+                {
+                    if (!into.TryAdd(name, items))
+                    {
+                        throw new InvalidDataException($"{path}: girl {girl} already has a look '{name}'.");
+                    }
+                }
+            }
+        }
+
+        return new LookBook(merged);
+    }
+
     public IReadOnlyList<string> Names(int girl) => _looks.TryGetValue(girl, out var looks) ? [.. looks.Keys] : [];
 
     /// <summary>

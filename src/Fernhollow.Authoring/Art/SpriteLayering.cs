@@ -14,6 +14,9 @@ internal static class SpriteLayering
         "skin", "eyes", "brown", "mouth", "blush", "makeup", "tattoo",
     };
 
+    /// <summary>Pets stand on the stage floor in front of the girls, on a layer of their own.</summary>
+    public const string PetCategory = "pet";
+
     /// <summary>Parts with an order up to this are drawn behind the body.</summary>
     public const int LastBackOrder = 5;
 
@@ -51,6 +54,11 @@ internal static class SpriteLayering
         if (FaceCategories.Contains(category))
         {
             return SortingLayer.Skin;
+        }
+
+        if (category == PetCategory)
+        {
+            return SortingLayer.FrontOutlineCharacter;
         }
 
         var isPart = pieces.Length > 4 && pieces[3] == "part";

@@ -46,9 +46,10 @@ internal sealed partial class SvgTemplate
     public string Expand(IReadOnlyDictionary<string, string> parameters, Palette palette, string? part = null)
     {
         var document = new XDocument(_document);
+        CelShading.Expand(document, Name);
         foreach (var element in document.Descendants().ToList())
         {
-            if (element.Parent is null && element != document.Root)
+            if (element.Document is null)
             {
                 continue; // already removed with an ancestor
             }

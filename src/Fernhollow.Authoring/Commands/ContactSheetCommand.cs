@@ -22,7 +22,7 @@ internal sealed class ContactSheetCommand : IAuthoringCommand
 
         var sprites = ResourceManifest.Parse(File.ReadAllText(manifestPath)).Sprites.ToDictionary(s => s.Path, StringComparer.Ordinal);
         var sources = ArtSources.Load(context.ArtRoot);
-        var looks = LookBook.Load(Path.Combine(context.ArtRoot, "girls", "looks.json"));
+        var looks = LookBook.LoadAll(context.ArtRoot);
         var folder = Path.Combine(context.RepositoryRoot, "docs", "contact-sheets");
         using var compositor = new SpriteCompositor(context.ResourcesRoot);
         var sheet = new ContactSheet(compositor, sprites, sources, looks);

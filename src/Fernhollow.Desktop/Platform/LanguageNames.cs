@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Fernhollow.Desktop.Platform;
 
-/// <summary>Turns a culture into the system-language name phones report ("French", "ChineseSimplified").</summary>
+/// <summary>Turns a culture into the system-language name phones report ("French", "Chinese").</summary>
 internal static class LanguageNames
 {
     public static string FromCulture(CultureInfo culture)
@@ -15,9 +15,10 @@ internal static class LanguageNames
                 return "ChineseTraditional";
             }
 
+            // Simplified Chinese is reported as Chinese, the value the game's Chinese texts answer to.
             if (c.Name is "zh-Hans" or "zh-CN" or "zh-SG")
             {
-                return "ChineseSimplified";
+                return "Chinese";
             }
         }
 

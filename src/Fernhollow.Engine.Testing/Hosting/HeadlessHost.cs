@@ -4,6 +4,7 @@ using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Media;
 using Fernhollow.Engine.Platform;
@@ -69,6 +70,8 @@ public sealed class HeadlessHost : IDisposable
         var device = Options.GraphicsDevice ?? new RecordingGraphicsDevice();
         var fonts = Options.FontMetrics ?? new FixedFontMetrics();
         var layers = new SortingLayers(game.SortingLayers);
+        var resourceFiles = Options.ResourceFiles ?? new FixtureTree().Build();
+        Localization = new LocalizationTable(resourceFiles, _loggers.CreateLogger("Fernhollow"));
         Services = new HostServices()
             .Add(device)
             .Add(fonts)
@@ -76,12 +79,21 @@ public sealed class HeadlessHost : IDisposable
             .Add(Options.ImageCodec ?? new FixtureImageCodec())
             .Add<IAudioDevice>(Audio)
             .Add<IPlatformServices>(Platform)
+            .Add<IGallery>(Gallery)
+            .Add<TimeProvider>(Time)
             .Add(Store)
             .Add<IDataFolder>(DataFolder)
             .Add<IBackgroundWork>(Work)
-            .Add(Options.ResourceFiles ?? new FixtureTree().Build())
+            .Add(resourceFiles)
             .Add(Options.TextureLoader ?? new SizeOnlyTextureLoader())
-            .Add(_loggers);
+            .Add(_loggers)
+            .Add<ILocalizationTable>(Localization)
+            .Add<IPushClient>(Push)
+            .Add<IPermissionService>(Permissions)
+            .Add<IOperatingSystemBridge>(OperatingSystem)
+            .Add<IReviewClient>(Review)
+            .Add<IShareSheet>(ShareSheet)
+            .Add(Prompts);
         InputRouter = Options.InputRouter?.Invoke(Services) ?? new InputRouter(fonts, layers);
         SceneRenderer = Options.SceneRenderer?.Invoke(Services) ?? new SceneRenderer(device, fonts, layers);
         Services.Add(InputRouter).Add(SceneRenderer);
@@ -131,8 +143,35 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>What was played.</summary>
     public HeadlessAudioDevice Audio { get; } = new();
 
+    /// <summary>The gallery: its permission answer and the images saved into it.</summary>
+    public HeadlessGallery Gallery { get; } = new();
+
+    /// <summary>The wall clock the game sees (for time stamps); it stands still unless the test moves it.</summary>
+    public ManualTimeProvider Time { get; } = new();
+
     /// <summary>The platform: its language and value, links opened, quit.</summary>
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The game's texts (the same table across scenes, as on the desktop).</summary>
+    public LocalizationTable Localization { get; }
+
+    /// <summary>The push client.</summary>
+    public HeadlessPushClient Push { get; } = new();
+
+    /// <summary>The run-time permissions.</summary>
+    public HeadlessPermissionService Permissions { get; } = new();
+
+    /// <summary>The phone's class bridge (no API level unless a test sets one).</summary>
+    public EmulatedPhoneBridge OperatingSystem { get; } = new();
+
+    /// <summary>The store's review service.</summary>
+    public HeadlessReviewClient Review { get; } = new();
+
+    /// <summary>The share sheet.</summary>
+    public HeadlessShareSheet ShareSheet { get; } = new();
+
+    /// <summary>Where stand-in dialogs are posted for the game to draw.</summary>
+    public DevicePrompts Prompts { get; } = new();
 
     /// <summary>The log lines.</summary>
     public CapturingLoggerProvider Log { get; } = new();

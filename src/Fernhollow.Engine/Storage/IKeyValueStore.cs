@@ -12,4 +12,11 @@ public interface IKeyValueStore
     /// <summary>Stores a text under a key, replacing what was there.</summary>
     /// <exception cref="IOException">The store could not be written; it still holds the previous value.</exception>
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Stores a text given as UTF-8 bytes under a key, replacing what was there; read back with
+    /// <see cref="GetString"/>. Large documents are written this way so they are not converted twice.
+    /// </summary>
+    /// <exception cref="IOException">The store could not be written; it still holds the previous value.</exception>
+    void SetUtf8(string key, ReadOnlyMemory<byte> utf8Value) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8Value.Span));
 }

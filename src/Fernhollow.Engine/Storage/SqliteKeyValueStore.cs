@@ -33,6 +33,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             _connection.Open();
+            // Large pages keep the saved document's chain of overflow pages short (a new database only).
+            Execute("PRAGMA page_size=65536;");
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute("CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, value TEXT NOT NULL);");
@@ -71,24 +73,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc />
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        try
-        {
-            using var transaction = _connection.BeginTransaction();
-            using var command = _connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "INSERT INTO kv(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-            command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$value", value);
-            command.ExecuteNonQuery();
-            transaction.Commit();
-        }
-        catch (SqliteException e)
-        {
-            throw new KeyValueStoreException($"The settings store {FilePath} cannot be written (\"{key}\" keeps its previous value): {e.Message}", e);
-        }
+        Upsert(key, "$value", SqliteType.Text, value);
+    }
+
+    /// <inheritdoc />
+    public void SetUtf8(string key, ReadOnlyMemory<byte> utf8Value)
+    {
+        // The driver binds arrays only; a value that is a whole array is bound without a copy.
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.TryGetArray(utf8Value, out var segment) && segment.Offset == 0 && segment.Count == segment.Array!.Length
+            ? segment.Array
+            : utf8Value.ToArray();
+        Upsert(key, "CAST($value AS TEXT)", SqliteType.Blob, bytes);
     }
 
     /// <summary>Closes the database; the last close folds the write-ahead log back into the file.</summary>
@@ -108,5 +104,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private void Upsert(string key, string valueExpression, SqliteType valueType, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            using var command = _connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = $"INSERT INTO kv(key, value) VALUES ($key, {valueExpression}) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.Add("$value", valueType).Value = value;
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            throw new KeyValueStoreException($"The settings store {FilePath} cannot be written (\"{key}\" keeps its previous value): {e.Message}", e);
+        }
     }
 }

@@ -91,10 +91,12 @@ public class BootstrapLoading : Component
         _canContinue = true;
     }
 
+    // The language is set when the scene comes to life, before its first frame is drawn, so the
+    // loading screen never shows a frame of English on a device in another language.
+
     /// <inheritdoc />
-    protected override void Start()
-    {
-        _localization.InitLocalization(SystemLanguage.Afrikaans);
-        StartLoadingScene(StringHolder.MainScene);
-    }
+    protected override void Awake() => _localization.InitLocalization(SystemLanguage.Afrikaans);
+
+    /// <inheritdoc />
+    protected override void Start() => StartLoadingScene(StringHolder.MainScene);
 }

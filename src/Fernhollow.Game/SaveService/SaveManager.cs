@@ -1,6 +1,10 @@
+using System.Globalization;
 using System.Text.Json;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Tools;
 using Microsoft.Extensions.Logging;
 
@@ -8,19 +12,29 @@ namespace Fernhollow.Game.SaveService;
 
 /// <summary>
 /// Owns the saved-state document: reads it when constructed (or creates and stores the default one),
-/// hands out the live records through <see cref="Data"/>, and rewrites the whole document on <see cref="Save"/>.
+/// hands out the live records through <see cref="Data"/>, rewrites the whole document on <see cref="Save"/>,
+/// and captures and restores the outfits bound to photos.
 /// </summary>
 public sealed class SaveManager
 {
+    /// <summary>What the key of a document that could not be read starts with; a UTC time stamp follows.</summary>
+    public const string UnreadablePrefix = StringHolder.Fernhollow + ".unreadable.";
+
     private readonly IKeyValueStore _store;
+    private readonly ResourceTree _resources;
+    private readonly TimeProvider _time;
     private readonly ILogger _log;
+    private readonly OutfitRestore _restore;
     private SavedData _savedData = new();
 
     /// <summary>Reads the document from the store.</summary>
-    public SaveManager(IKeyValueStore store, ILogger<SaveManager> log)
+    public SaveManager(IKeyValueStore store, ResourceTree resources, TimeProvider time, ILogger<SaveManager> log)
     {
         _store = store;
+        _resources = resources;
+        _time = time;
         _log = log;
+        _restore = new OutfitRestore(LoadSprite, LoadSpriteByName);
         Load();
     }
 
@@ -41,35 +55,124 @@ public sealed class SaveManager
         }
 
         var text = _store.GetString(StringHolder.Fernhollow) ?? "";
+        SavedData? parsed;
+        string? problem;
         try
         {
-            _savedData = SavedDataJson.Deserialize(text) ?? throw new JsonException("the document is empty (null)");
-            return;
+            parsed = SavedDataJson.Deserialize(text);
+            problem = parsed is null ? "it holds no document" : null;
         }
         catch (JsonException e)
         {
-            var aside = KeepAside(text);
-            _log.Error($"[SaveManager] The saved document could not be read ({e.Message}); it was kept under \"{aside}\" and a new document was started.");
+            parsed = null;
+            problem = e.Message;
         }
 
-        _savedData = new SavedData();
-        Save();
+        if (parsed is null)
+        {
+            var aside = KeepAside(text);
+            _log.Error($"[SaveManager] The saved document could not be read ({problem}); it was kept under \"{aside}\" and a new document was started.");
+            _savedData = new SavedData();
+            Save();
+            return;
+        }
+
+        _savedData = parsed;
+        if (SavedDataRepair.Repair(parsed) is { } oldCounter)
+        {
+            _log.Warning($"[SaveManager] The photo counter {oldCounter} could name a stored photo again; it was raised to {parsed.photoNumber}.");
+            Save();
+        }
     }
 
-    /// <summary>Serializes the whole document and stores it under the game's key; synchronous.</summary>
-    public void Save() => _store.SetString(StringHolder.Fernhollow, SavedDataJson.Serialize(_savedData));
+    /// <summary>
+    /// Serializes the whole document and stores it under the game's key; when it returns, the store holds
+    /// the new text. A store that refuses the write keeps its previous text; the error is logged and the
+    /// live records stay as they are, to be stored by the next <see cref="Save"/>.
+    /// </summary>
+    public void Save()
+    {
+        try
+        {
+            _store.SetUtf8(StringHolder.Fernhollow, SavedDataJson.SerializeToUtf8(_savedData));
+        }
+        catch (IOException e)
+        {
+            _log.Error($"[SaveManager] The saved document could not be stored: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Captures what a character shows (every visible slot; a composite garment as its parts; never the
+    /// body), binds the record to a photo (the first binding of that name, or a new one) and saves.
+    /// </summary>
+    public CharacterSavedData SaveCharacter(BaseCharacter characterObject, CharacterSide side, string photoName)
+    {
+        ArgumentNullException.ThrowIfNull(characterObject);
+        ArgumentNullException.ThrowIfNull(photoName);
+        var record = OutfitCapture.Capture(characterObject, side);
+        if (FirstBinding(photoName) is { } photo)
+        {
+            photo.charactersData.Add(record);
+        }
+        else
+        {
+            _savedData.photoCharacterBindings.Add(new CharacterPhoto { photoName = photoName, charactersData = [record] });
+        }
+
+        Save();
+        return record;
+    }
+
+    /// <summary>Puts the outfit saved for a side in a photo back on a character; changes only the scene.</summary>
+    public void LoadCharacter(BaseCharacter characterObject, CharacterSide side, string photoName)
+    {
+        ArgumentNullException.ThrowIfNull(characterObject);
+        if (FirstBinding(photoName)?.charactersData.FirstOrDefault(c => c.side == side) is { } saved)
+        {
+            _restore.Restore(characterObject, saved);
+        }
+    }
+
+    /// <summary>The sprite's path in the resource tree (see <see cref="SpritePaths.GetResourcePath(CharacterSide, Sprite, bool)"/>).</summary>
+    public string GetResourcePath(CharacterSide side, Sprite sprite, bool isComposite = false) =>
+        SpritePaths.GetResourcePath(side, sprite, isComposite);
+
+    /// <summary>
+    /// The first sprite below a path, in the tree's listing order, whose name contains a pattern; none
+    /// when nothing matches or the path is not a character path.
+    /// </summary>
+    public Sprite? LoadSpriteByName(string path, string namePattern)
+    {
+        ArgumentNullException.ThrowIfNull(namePattern);
+        return SpritePaths.IsCharacterPath(path)
+            ? _resources.LoadAll(path).FirstOrDefault(s => s.Name.Contains(namePattern, StringComparison.Ordinal))
+            : null;
+    }
+
+    private Sprite? LoadSprite(string path) => SpritePaths.IsCharacterPath(path) ? _resources.Load(path) : null;
+
+    private CharacterPhoto? FirstBinding(string photoName) =>
+        _savedData.photoCharacterBindings.FirstOrDefault(p => string.Equals(p.photoName, photoName, StringComparison.Ordinal));
 
     private string KeepAside(string text)
     {
-        var n = 1;
-        string key;
-        do
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var key = UnreadablePrefix + stamp;
+        for (var n = 2; _store.HasKey(key); n++)
         {
-            key = $"{StringHolder.Fernhollow}.unreadable.{n++}";
+            key = $"{UnreadablePrefix}{stamp}-{n}";
         }
-        while (_store.HasKey(key));
 
-        _store.SetString(key, text);
+        try
+        {
+            _store.SetString(key, text);
+        }
+        catch (IOException e)
+        {
+            _log.Error($"[SaveManager] The unreadable document could not be kept aside: {e.Message}");
+        }
+
         return key;
     }
 }

@@ -1,6 +1,6 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Fernhollow.Game.SaveService;
 
@@ -10,20 +10,28 @@ namespace Fernhollow.Game.SaveService;
 /// </summary>
 public static class SavedDataJson
 {
-    /// <summary>The shared, source-generated options.</summary>
-    public static JsonSerializerOptions Options { get; } = new(SavedDataJsonContext.Default.Options)
+    // A context made over these options writes with the generated code and the minimal encoder together.
+    private static readonly SavedDataJsonContext _context = new(new JsonSerializerOptions
     {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JsonMinimalEncoder.Instance,
+    });
+
+    /// <summary>The shared, source-generated options.</summary>
+    public static JsonSerializerOptions Options => _context.Options;
+
+    private static JsonTypeInfo<SavedData> Document => _context.SavedData;
 
     /// <summary>Serializes a document to its compact text.</summary>
-    public static string Serialize(SavedData data) =>
-        JsonSerializer.Serialize(data, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<SavedData>)Options.GetTypeInfo(typeof(SavedData)));
+    public static string Serialize(SavedData data) => JsonSerializer.Serialize(data, Document);
+
+    /// <summary>Serializes a document straight to UTF-8.</summary>
+    public static byte[] SerializeToUtf8(SavedData data) => JsonSerializer.SerializeToUtf8Bytes(data, Document);
 
     /// <summary>Parses a document; missing keys keep their defaults, unknown keys are ignored.</summary>
     /// <exception cref="JsonException">The text is not a document of this shape.</exception>
-    public static SavedData? Deserialize(string json) =>
-        JsonSerializer.Deserialize(json, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<SavedData>)Options.GetTypeInfo(typeof(SavedData)));
+    public static SavedData? Deserialize(string json) => JsonSerializer.Deserialize(json, Document);
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]

@@ -20,6 +20,21 @@ public class AudioPlayerTests
         Assert.Equal(music != 1, scene.Player.IsMusicOff);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Sound_state_0_or_2_silences_a_real_click_from_the_first_frame_while_the_music_plays_on(int soundState)
+    {
+        using var scene = new ButtonScene(ButtonScene.Settings(soundState, music: 1));
+
+        scene.Host.Tap("TestScene/Canvas/Button");
+        scene.Host.Step(30);
+
+        Assert.Equal(["audio/track.wav"], scene.Played);
+        Assert.True(scene.Player.track.IsPlaying);
+        Assert.False(scene.Player.openClose.IsPlaying);
+    }
+
     [Fact]
     public void With_sound_off_nothing_plays_the_music_included_while_the_started_music_goes_on()
     {

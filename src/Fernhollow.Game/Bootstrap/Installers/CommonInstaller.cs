@@ -9,6 +9,7 @@ using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.Screenshot;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
 using Fernhollow.Game.Window.DressUp.Base;
@@ -156,6 +157,9 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<CompositeObjectBuilder>();
         BindToContainer<ClothingInitializer>();
         BindToContainer<SaveManager>();
+        BindToContainer<ScreenshotDevices>();
+        BindToContainer<PlatformLinkHandler>();
+        BindToContainer<LocalizationInitializer>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>

@@ -64,6 +64,26 @@ public class CharacterSpawner : Component
         _clothingHandler.ResetClothingObjects();
     }
 
+    /// <summary>
+    /// Replaces the characters on stage by those saved with a photo: every character is removed, then each
+    /// saved one, in the saved order (left first), is created at its side's spawn point, listed, announced,
+    /// given its clothing slots and dressed in its saved outfit.
+    /// </summary>
+    public void SpawnCharacterFromSavedData(List<CharacterSavedData> savedCharacterDataList, Transform parent, string photoName)
+    {
+        ArgumentNullException.ThrowIfNull(savedCharacterDataList);
+        DespawnCharacters();
+        foreach (var saved in savedCharacterDataList)
+        {
+            var side = saved.side;
+            var character = _characterFactory.CreateCharacter(side, SpawnPointOf(side).Transform.Position, parent);
+            CharactersList.Add(character.SceneObject);
+            CharacterSpawned?.Invoke(character);
+            _clothingHandler.CreateClothingInCharacter(side);
+            _saveManager.LoadCharacter(character, side, photoName);
+        }
+    }
+
     /// <summary>The spawn point of a side.</summary>
     private SceneObject SpawnPointOf(CharacterSide side) =>
         (side == CharacterSide.Right ? characterRightSpawnPoint : characterLeftSpawnPoint)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Text;
@@ -35,6 +36,10 @@ public sealed class LoadingSceneDefinition : SceneDefinition
 
         ui.AddImage(UiFactory.Stretch(canvasObject, "Background"), "ui/loading/background");
         ui.Image(canvasObject, "Logo", "ui/logo", At.Top, new Vector2(0, -170), new Vector2(900, 380));
+
+        // Suggested bar centre is y = 850 (230 from the bottom); the line sits just above the bar.
+        var title = UiFactory.Rect(canvasObject, "Title", At.Bottom, new Vector2(0, 290), new Vector2(1100, 90));
+        UiFactory.AddLocalizedLabel(title, "loading.title", 52f, FontStyle.Bold);
 
         var barObject = UiFactory.Rect(canvasObject, "ProgressBar", At.Bottom, new Vector2(0, 230), new Vector2(900, 64), At.Center);
         var progressBar = barObject.AddComponent<ProgressBar>();

@@ -40,24 +40,7 @@ public static class MenuBuilder
             ui.Button(row, name, sprite, At.Center, Vector2.Zero, new Vector2(120, 120));
         }
 
-        var albumWindowObject = UiFactory.Stretch(menuObject, "AlbumWindow");
-        var album = albumWindowObject.AddComponent<AlbumWindow>();
-        var albumPanel = ui.Image(albumWindowObject, "Album", "ui/panels/popup", At.Center, new Vector2(0, 20), new Vector2(1500, 760), ImageKind.Sliced);
-        albumPanel.PointerTarget = true;
-        var viewport = UiFactory.Stretch(albumPanel.SceneObject, "Viewport", 40, 40, 40, 40);
-        viewport.AddComponent<RectMask>();
-        var albumContent = UiFactory.Rect(viewport, "AlbumScrollContent", At.Top, Vector2.Zero, new Vector2(1420, 0), At.Top);
-        albumContent.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var grid = albumContent.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(420, 300);
-        grid.Spacing = new Vector2(30, 30);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 3;
-        grid.ChildAlignment = Alignment.UpperCenter;
-        var albumScroll = albumPanel.SceneObject.AddComponent<ScrollRect>();
-        albumScroll.Content = albumContent.RectTransform;
-        albumScroll.Viewport = viewport.RectTransform;
-        albumPanel.SceneObject.SetActive(false);
+        var album = AlbumBuilder.Build(parts, menuObject);
 
         var backgroundWindowObject = UiFactory.Stretch(menuObject, "BackgroundWindow");
         var backgrounds = backgroundWindowObject.AddComponent<BackgroundWindow>();
@@ -67,6 +50,6 @@ public static class MenuBuilder
 
         // The game opens on the dress-up screen; the menu shows when the player leaves it.
         menuObject.SetActive(false);
-        return new Result(menu, album, backgrounds, albumContent);
+        return new Result(menu, album.Album, backgrounds, album.AlbumScrollContent);
     }
 }

@@ -33,17 +33,17 @@ public static class PopupsBuilder
         }
 
         installer.warningWindow = Window<WarningWindow>(canvas, "WarningWindow");
-        foreach (var (name, text) in new[] { ("DeniedPermission", "Allow access to your pictures to save photos there."), ("SavedGallery", "Your photo is in your pictures folder!"), ("SavedOnAlbum", "Saved to your album!") })
+        foreach (var (name, key) in new[] { ("DeniedPermission", "dressup.notice.denied_permission"), ("SavedGallery", "dressup.notice.saved_gallery"), ("SavedOnAlbum", "dressup.notice.saved_album") })
         {
-            Panel(parts, installer.warningWindow.SceneObject, name, text, new Vector2(760, 260));
+            Panel(parts, installer.warningWindow.SceneObject, name, key, new Vector2(760, 260));
         }
 
         installer.unsavedWindow = Window<UnsavedWindow>(canvas, "UnsavedWindow");
-        var unsaved = Panel(parts, installer.unsavedWindow.SceneObject, "UnsavedPanel", "Leave without saving your look?", new Vector2(820, 420));
+        var unsaved = Panel(parts, installer.unsavedWindow.SceneObject, "UnsavedPanel", "dressup.unsaved.title", new Vector2(820, 420));
         ui.Button(unsaved, "DoNotSaveButton", "ui/buttons/do_not_save", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
 
         installer.settingWindow = Window<SettingWindow>(canvas, "SettingWindow");
-        var setting = Panel(parts, installer.settingWindow.SceneObject, "Setting", "Settings", new Vector2(900, 640), titleOnTop: true);
+        var setting = Panel(parts, installer.settingWindow.SceneObject, "Setting", "settings.title", new Vector2(900, 640), titleOnTop: true);
         string[] switches = ["SoundButton", "MusicButton", "PushButton"];
         string[] switchSprites = ["ui/buttons/sound_on", "ui/buttons/music_on", "ui/buttons/push_on"];
         for (var i = 0; i < switches.Length; i++)
@@ -57,7 +57,7 @@ public static class PopupsBuilder
         ui.Button(setting, "ShareButton", "ui/buttons/share", At.Bottom, new Vector2(90, 40), new Vector2(110, 110));
 
         installer.rateWindow = Window<RateWindow>(canvas, "RateWindow");
-        var rate = Panel(parts, installer.rateWindow.SceneObject, "Rate", "Do you like Fernhollow?", new Vector2(900, 520), titleOnTop: true);
+        var rate = Panel(parts, installer.rateWindow.SceneObject, "Rate", "rate.title", new Vector2(900, 520), titleOnTop: true);
         for (var i = 0; i < 5; i++)
         {
             ui.Button(rate, $"Star{i + 1}", "ui/stars/star_empty", At.Center, new Vector2(-240 + (120 * i), 20), new Vector2(110, 110));
@@ -66,12 +66,12 @@ public static class PopupsBuilder
         ui.Button(rate, "YesButton", "ui/buttons/yes", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
 
         installer.shareWindow = Window<ShareWindow>(canvas, "ShareWindow");
-        var share = Panel(parts, installer.shareWindow.SceneObject, "Share", "Share Fernhollow with a friend", new Vector2(820, 420));
+        var share = Panel(parts, installer.shareWindow.SceneObject, "Share", "share.title", new Vector2(820, 420));
         ui.Button(share, "ShareButton", "ui/buttons/share", At.Bottom, new Vector2(0, 40), new Vector2(130, 130));
 
         var back = UiFactory.Stretch(canvas, "NativeBackButton");
         installer.nativeBackButton = back.AddComponent<NativeBackButton>();
-        var quit = Panel(parts, back, "NativeBackWindow", "Leave Fernhollow?", new Vector2(820, 420));
+        var quit = Panel(parts, back, "NativeBackWindow", "quit.title", new Vector2(820, 420));
         ui.Button(quit, "Yes", "ui/buttons/yes", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
     }
 
@@ -83,12 +83,12 @@ public static class PopupsBuilder
         return obj.AddComponent<T>();
     }
 
-    private static SceneObject Panel(MainSceneParts parts, SceneObject window, string name, string text, Vector2 size, bool titleOnTop = false)
+    private static SceneObject Panel(MainSceneParts parts, SceneObject window, string name, string textKey, Vector2 size, bool titleOnTop = false)
     {
         var panel = parts.Ui.Image(window, name, "ui/panels/popup", At.Center, Vector2.Zero, size, ImageKind.Sliced);
         panel.PointerTarget = true;
         var label = UiFactory.Rect(panel.SceneObject, "Text", titleOnTop ? At.Top : At.Center, titleOnTop ? new Vector2(0, -40) : new Vector2(0, 60), new Vector2(size.X - 80, 120), titleOnTop ? At.Top : At.Center);
-        UiFactory.AddLabel(label, text, 48f, FontStyle.Bold);
+        UiFactory.AddLocalizedLabel(label, textKey, 48f, FontStyle.Bold);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

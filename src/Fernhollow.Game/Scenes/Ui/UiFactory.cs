@@ -4,6 +4,7 @@ using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.UI;
+using Fernhollow.Game.Tools;
 
 namespace Fernhollow.Game.Scenes.Ui;
 
@@ -85,6 +86,17 @@ public sealed class UiFactory
         label.Alignment = alignment;
         label.WordWrap = true;
         label.ShrinkToFit = true;
+        return label;
+    }
+
+    /// <summary>
+    /// Adds a label that shows the text of a localization key in the current language and follows
+    /// every change of language; it wraps and shrinks, so the longest translation fits its rectangle.
+    /// </summary>
+    public static Label AddLocalizedLabel(SceneObject obj, string key, float fontSize, FontStyle style = FontStyle.Bold, Color? color = null, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var label = AddLabel(obj, "", fontSize, style, color, alignment);
+        obj.AddComponent<LocalizedLabel>().LocalizationKey = key;
         return label;
     }
 

@@ -1,16 +1,40 @@
+using System.Numerics;
 using Fernhollow.Engine.Injection;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Media;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Threading;
+using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Window.DressUp;
+using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Game.Window.Album;
 
-/// <summary>The album panel of the main menu: one tile per photo.</summary>
+/// <summary>
+/// The album panel of the main menu: one tile per photo, in the order taken, each showing a thumbnail
+/// of the photo's file, read and decoded on a worker one photo at a time; tiles appear one by one on
+/// the main thread. Closing the album cancels a listing still under way and removes every tile.
+/// </summary>
 public class AlbumWindow : BaseWindow
 {
+    /// <summary>The size a tile's picture is shrunk to fit (the tile frame's window).</summary>
+    public static readonly Vector2 ThumbnailSize = new(376, 212);
+
+    /// <summary>The album panel; shown and hidden with the album.</summary>
+    public Image album = null!;
+
+    /// <summary>The template of one tile.</summary>
+    public AlbumPhotoView viewPhotoTemplate = null!;
+
+    /// <summary>What a tile shows when its photo's file is missing or cannot be read.</summary>
+    public Sprite? placeholderPhoto;
+
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
@@ -25,4 +49,165 @@ public class AlbumWindow : BaseWindow
 
     [Inject]
     private readonly Transform _characterParent = null!;
+
+    [Inject]
+    private readonly IDataFolder _dataFolder = null!;
+
+    [Inject]
+    private readonly IImageCodec _codec = null!;
+
+    [Inject]
+    private readonly IBackgroundWork _work = null!;
+
+    [Inject]
+    private readonly IGraphicsDevice _graphics = null!;
+
+    [Inject]
+    private readonly SceneInjector _injector = null!;
+
+    [Inject]
+    private readonly ILogger<AlbumWindow> _log = null!;
+
+    [RuntimeState]
+    private CancellationTokenSource? _listing;
+
+    /// <summary>Raised after a tile's edit put its photo's girls on stage: the menu opens the dress-up screen.</summary>
+    public event Action? OnEditPhotoClick;
+
+    /// <summary>Raised after a tile's select put its photo's girls on stage: the menu returns to its plain state.</summary>
+    public event Action? OnSelectPhotoClick;
+
+    private SceneObject Content => _references.AlbumScrollContent ?? throw new InvalidOperationException("The album's scroll content is not set in the scene.");
+
+    /// <summary>The listing under way, or the last one (finished, cancelled or failed).</summary>
+    public Task Listing { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Shows the album and starts listing its photos, or hides it, cancels a listing and removes every tile.</summary>
+    public void WindowState(bool isActive)
+    {
+        album.SceneObject.SetActive(isActive);
+        if (isActive)
+        {
+            Listing = SpawnAlbumPhotos();
+        }
+        else
+        {
+            DespawnAlumPhotos();
+        }
+    }
+
+    /// <summary>
+    /// Creates one tile per photo name of the bindings, in the order first bound (the order taken), each
+    /// with every outfit record of its name. Runs on over frames; never throws (a failure is logged).
+    /// </summary>
+    public async Task SpawnAlbumPhotos()
+    {
+        // Every listing since the album last closed shares one cancellation, so closing stops them all.
+        _listing ??= new CancellationTokenSource();
+        var token = _listing.Token;
+        try
+        {
+            foreach (var (name, records) in UniquePhotos())
+            {
+                var picture = await LoadSprite(name, token);
+                if (token.IsCancellationRequested)
+                {
+                    picture?.Texture.Unbind();
+                    return;
+                }
+
+                var tile = _injector.InstantiateInjected(viewPhotoTemplate.SceneObject, Content).GetComponent<AlbumPhotoView>()!;
+                // Scene paths reach a tile by its photo's name; a name that is not one keeps the template's.
+                if (PhotoNames.IsPhotoName(name))
+                {
+                    tile.SceneObject.Name = name;
+                }
+
+                tile.Init(picture ?? placeholderPhoto, _saveManager, _characterSpawner, this, _characterParent, new CharacterPhoto { photoName = name, charactersData = records }, ownsPicture: picture is not null);
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // The album closed while a photo was being read; nothing more is added.
+        }
+#pragma warning disable CA1031 // A listing runs on its own; whatever breaks it must reach the log, not an unobserved task.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Error("[Album] The photos could not be listed: " + e.Message, e);
+        }
+    }
+
+    /// <summary>Cancels a listing under way and destroys every tile.</summary>
+    public void DespawnAlumPhotos()
+    {
+        _listing?.Cancel();
+        _listing = null;
+        foreach (var child in Content.Children.ToList())
+        {
+            child.Destroy();
+        }
+    }
+
+    /// <summary>
+    /// A photo's thumbnail from its file in the data folder, or none (with a warning) when the name is not
+    /// a photo name, the file is missing, cannot be read, is not a PNG or is larger than 4096 x 4096.
+    /// </summary>
+    public async Task<Sprite?> LoadSprite(string spriteName, CancellationToken cancellation = default)
+    {
+        if (PhotoNames.FileNameOf(spriteName) is not { } file)
+        {
+            _log.Warning($"[Album] \"{spriteName}\" is not a photo name; its tile shows the placeholder.");
+            return null;
+        }
+
+        if (!_dataFolder.Exists(file))
+        {
+            _log.Warning($"[Album] The file of {spriteName} is missing; its tile shows the placeholder.");
+            return null;
+        }
+
+        PhotoThumbnail thumbnail;
+        try
+        {
+            var bytes = await _dataFolder.ReadAllBytesAsync(file, cancellation);
+            thumbnail = await _work.Run(() => PhotoThumbnail.Make(_codec, bytes, (int)ThumbnailSize.X, (int)ThumbnailSize.Y), cancellation);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ImageDecodeException)
+        {
+            _log.Warning($"[Album] The file of {spriteName} cannot be shown ({e.Message}); its tile shows the placeholder.");
+            return null;
+        }
+
+        var texture = new Texture(_graphics, spriteName, thumbnail.Width, thumbnail.Height);
+        texture.SetPixels(thumbnail.Rgba);
+        texture.Apply();
+        return new Sprite(spriteName, texture, new PixelRect(0, 0, thumbnail.Width, thumbnail.Height), new Vector2(0.5f, 0.5f));
+    }
+
+    internal void RaiseEditPhoto() => OnEditPhotoClick?.Invoke();
+
+    internal void RaiseSelectPhoto() => OnSelectPhotoClick?.Invoke();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _listing?.Cancel();
+
+    private List<(string Name, List<CharacterSavedData> Records)> UniquePhotos()
+    {
+        var order = new List<(string, List<CharacterSavedData>)>();
+        var byName = new Dictionary<string, List<CharacterSavedData>>(StringComparer.Ordinal);
+        foreach (var photo in _saveManager.Data.photoCharacterBindings)
+        {
+            if (!byName.TryGetValue(photo.photoName, out var records))
+            {
+                records = [];
+                byName.Add(photo.photoName, records);
+                order.Add((photo.photoName, records));
+            }
+
+            records.AddRange(photo.charactersData);
+        }
+
+        return order;
+    }
 }

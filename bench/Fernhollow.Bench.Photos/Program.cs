@@ -1,0 +1,3 @@
+using Fernhollow.Bench.Photos;
+
+return PhotoBenchProgram.Run(args);

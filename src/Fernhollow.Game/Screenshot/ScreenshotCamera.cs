@@ -1,0 +1,187 @@
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Game.Character.Base;
+using Fernhollow.Game.SaveService;
+
+namespace Fernhollow.Game.Screenshot;
+
+/// <summary>
+/// Takes photos of the stage: the stage camera (background, girls, effect; not the buttons) rendered
+/// into a render target of the screen's size, read back and encoded as an opaque RGB PNG, written to the
+/// data folder as "Photo_N.png", optionally copied into the gallery, and the outfits of the girls bound
+/// to the photo's name in the saved document. Created by the dress-up screen with its callbacks.
+/// </summary>
+public sealed class ScreenshotCamera : IDisposable
+{
+    /// <summary>The file name every gallery copy gets (its album is named after the photo).</summary>
+    public const string GalleryFileName = "Fernhollow.png";
+
+    private readonly Action? _onDeniedPermission;
+    private readonly Action? _onGrantedPermission;
+    private readonly Action? _onSaveFailed;
+    private readonly SaveManager _saveManager;
+    private readonly Camera _targetCamera;
+    private readonly Characters _characters;
+    private readonly ScreenshotDevices _devices;
+    private IRenderTarget? _target;
+
+    /// <summary>Creates the photo handler of the dress-up screen.</summary>
+    /// <param name="targetCamera">The stage camera.</param>
+    /// <param name="saveManager">The saved document.</param>
+    /// <param name="onDeniedPermission">Called when the gallery permission is not granted.</param>
+    /// <param name="onGrantedPermission">Called after a photo was stored with the permission granted.</param>
+    /// <param name="characters">The girls on stage.</param>
+    /// <param name="devices">Graphics, screen, codec, data folder, gallery and log.</param>
+    /// <param name="onSaveFailed">Called when the photo's file could not be written (disk full, no access).</param>
+    public ScreenshotCamera(Camera targetCamera, SaveManager saveManager, Action? onDeniedPermission, Action? onGrantedPermission, Characters characters, ScreenshotDevices devices, Action? onSaveFailed = null)
+    {
+        ArgumentNullException.ThrowIfNull(targetCamera);
+        ArgumentNullException.ThrowIfNull(saveManager);
+        ArgumentNullException.ThrowIfNull(characters);
+        ArgumentNullException.ThrowIfNull(devices);
+        _targetCamera = targetCamera;
+        _saveManager = saveManager;
+        _onDeniedPermission = onDeniedPermission;
+        _onGrantedPermission = onGrantedPermission;
+        _characters = characters;
+        _devices = devices;
+        _onSaveFailed = onSaveFailed;
+    }
+
+    /// <summary>The photo button: asks for the gallery permission; granted makes a photo for the gallery and the album.</summary>
+    public void CheckPermissionScreenshot()
+    {
+        if (_devices.Gallery.RequestPermission() != GalleryAccess.Granted)
+        {
+            _onDeniedPermission?.Invoke();
+            return;
+        }
+
+        if (SaveScreenshotToGalleryUser())
+        {
+            _onGrantedPermission?.Invoke();
+        }
+    }
+
+    /// <summary>The save button: a photo for the album only. Answers whether its file was written.</summary>
+    public bool SaveScreenshotToGameStorage()
+    {
+        var data = GenerateScreenshotData();
+        SaveImageToAlbum(data.Name);
+        if (!WriteFile(data, "GameStorage"))
+        {
+            return false;
+        }
+
+        SaveCharactersForPhoto(data.Name);
+        _devices.Log.Info("[GameStorage] Screenshot saved: " + data.Path);
+        return true;
+    }
+
+    /// <summary>A photo for the gallery and the album. Answers whether its file was written.</summary>
+    public bool SaveScreenshotToGalleryUser()
+    {
+        var data = GenerateScreenshotData();
+        SaveImageToGallery(data.Bytes, data.Name);
+        SaveImageToAlbum(data.Name);
+        if (!WriteFile(data, "GalleryUser"))
+        {
+            return false;
+        }
+
+        SaveCharactersForPhoto(data.Name);
+        _devices.Log.Info("[GalleryUser] Screenshot saved: " + data.Path);
+        return true;
+    }
+
+    /// <summary>Names the photo (raising the counter), then renders and encodes it.</summary>
+    public ScreenshotData GenerateScreenshotData()
+    {
+        var name = CreatePhotoName();
+        var bytes = TakeScreenshot();
+        return new ScreenshotData(name, bytes, Path.Combine(_devices.DataFolder.Path, name + PhotoNames.Extension));
+    }
+
+    /// <summary>"Photo_" and the counter; the counter goes up by one (stored with the next save).</summary>
+    public string CreatePhotoName()
+    {
+        var data = _saveManager.Data;
+        var number = data.photoNumber;
+        data.photoNumber = number + 1;
+        return PhotoNames.Format(number);
+    }
+
+    /// <summary>Renders the stage camera at the screen's size and encodes it as an opaque RGB PNG.</summary>
+    public byte[] TakeScreenshot()
+    {
+        var width = Math.Max(1, _devices.Screen.Width);
+        var height = Math.Max(1, _devices.Screen.Height);
+        if (_target is null || _target.IsDisposed || _target.Width != width || _target.Height != height)
+        {
+            _target?.Dispose();
+            _target = _devices.Graphics.CreateRenderTarget(width, height, depthBuffer: true);
+        }
+
+        var previous = _targetCamera.TargetTexture;
+        byte[] rgba;
+        try
+        {
+            _targetCamera.TargetTexture = _target;
+            _targetCamera.Render();
+            rgba = _devices.Graphics.ReadPixels(_target);
+        }
+        finally
+        {
+            _targetCamera.TargetTexture = previous;
+        }
+
+        return _devices.Codec.EncodePng(rgba, width, height, opaque: true);
+    }
+
+    /// <summary>Copies the photo into the gallery album named after it; the gallery's answer does not stop the photo.</summary>
+    public void SaveImageToGallery(byte[] byteArray, string textureName) =>
+        _devices.Gallery.SaveImage(byteArray, textureName, GalleryFileName);
+
+    /// <summary>Adds the photo's name to the album's list and saves the document.</summary>
+    public void SaveImageToAlbum(string textureName)
+    {
+        _saveManager.Data.savedPhotos.Add(textureName);
+        _saveManager.Save();
+    }
+
+    /// <summary>Binds every girl's outfit to the photo (each capture binds and saves too), then adds the whole photo's binding.</summary>
+    public void SaveCharactersForPhoto(string photoName)
+    {
+        var photo = new CharacterPhoto { photoName = photoName };
+        foreach (var character in _characters.CharactersList)
+        {
+            photo.charactersData.Add(_saveManager.SaveCharacter(character, character.Side, photoName));
+        }
+
+        _saveManager.Data.photoCharacterBindings.Add(photo);
+        _saveManager.Save();
+    }
+
+    /// <summary>Releases the kept render target.</summary>
+    public void Dispose()
+    {
+        _target?.Dispose();
+        _target = null;
+    }
+
+    private bool WriteFile(ScreenshotData data, string tag)
+    {
+        try
+        {
+            _devices.DataFolder.WriteAllBytes(data.Name + PhotoNames.Extension, data.Bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _devices.Log.Error($"[{tag}] Screenshot could not be written to {data.Path}: {e.Message}");
+            _onSaveFailed?.Invoke();
+            return false;
+        }
+    }
+}

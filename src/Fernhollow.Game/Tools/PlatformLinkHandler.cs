@@ -1,0 +1,110 @@
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Game.Tools;
+
+/// <summary>
+/// Knows which page belongs to which action on which platform: sharing, the maker's other games,
+/// the privacy page, the rating and the banners. Only the constant links of <see cref="StringHolder"/>
+/// are ever opened.
+/// </summary>
+public sealed class PlatformLinkHandler
+{
+    private readonly IPlatformServices _platform;
+    private readonly IShareSheet _shareSheet;
+    private readonly ILogger<PlatformLinkHandler> _log;
+
+    /// <summary>Creates the handler over the platform's browser and share sheet.</summary>
+    public PlatformLinkHandler(IPlatformServices platform, IShareSheet shareSheet, ILogger<PlatformLinkHandler> log)
+    {
+        _platform = platform;
+        _shareSheet = shareSheet;
+        _log = log;
+    }
+
+    /// <summary>Opens the share sheet with the game's link (none on the web player).</summary>
+    public void ShareAppLink()
+    {
+        switch (_platform.Platform)
+        {
+            case RuntimePlatform.IPhonePlayer:
+                _shareSheet.Show(StringHolder.AppStoreURL);
+                break;
+            case RuntimePlatform.Android:
+                _shareSheet.Show(StringHolder.GooglePlayURL);
+                break;
+            case RuntimePlatform.WebGLPlayer:
+                _shareSheet.Show(null);
+                break;
+            default:
+                _shareSheet.Show(StringHolder.GooglePlayURL);
+                WarnUnsupported();
+                break;
+        }
+    }
+
+    /// <summary>Opens the store page with the maker's games.</summary>
+    public void OpenStoreLink()
+    {
+        switch (_platform.Platform)
+        {
+            case RuntimePlatform.IPhonePlayer:
+                _platform.OpenUrl(StringHolder.AppStoreURL);
+                break;
+            case RuntimePlatform.Android:
+                _platform.OpenUrl(StringHolder.GooglePlayURL);
+                break;
+            case RuntimePlatform.WebGLPlayer:
+                break;
+            default:
+                WarnUnsupported();
+                break;
+        }
+    }
+
+    /// <summary>Opens the privacy page, on every platform.</summary>
+    public void OpenPrivacyLink() => _platform.OpenUrl(StringHolder.PrivacyURL);
+
+    /// <summary>Starts the store's in-app review on Android.</summary>
+    public void OpenRateGooglePlay(GoogleReviewHandler googleReviewHandler)
+    {
+        ArgumentNullException.ThrowIfNull(googleReviewHandler);
+        switch (_platform.Platform)
+        {
+            case RuntimePlatform.Android:
+                googleReviewHandler.StartRoutine(googleReviewHandler.LaunchReviewFlow());
+                break;
+            case RuntimePlatform.WebGLPlayer:
+                break;
+            default:
+                WarnUnsupported();
+                break;
+        }
+    }
+
+    /// <summary>Opens the page of a banner (1 to 4); any other index opens nothing.</summary>
+    public void OpenBannerLink(int index)
+    {
+        if (GetBannerUrl(index, _platform.Platform) is { } url)
+        {
+            _platform.OpenUrl(url);
+        }
+    }
+
+    /// <summary>The page of a banner on a platform, or none for an index outside 1 to 4.</summary>
+    public static string? GetBannerUrl(int index, RuntimePlatform platform)
+    {
+        var android = platform == RuntimePlatform.Android;
+        return index switch
+        {
+            1 => android ? StringHolder.GoogleMarigold : StringHolder.AppleMarigold,
+            2 => android ? StringHolder.GoogleComet : StringHolder.AppleComet,
+            3 => android ? StringHolder.GoogleFernhollow : StringHolder.AppleFernhollow,
+            4 => android ? StringHolder.GoogleHarbor : StringHolder.AppleHarbor,
+            _ => null,
+        };
+    }
+
+    private void WarnUnsupported() => _log.Warning("Unsupported platform: " + _platform.Platform);
+}
