@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Fernhollow.Desktop.Tests.Dressing;
+using Fernhollow.Desktop.Tests.Harness;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Storage;
+using static Fernhollow.Desktop.Tests.Scenarios.ScenarioPaths;
+
+namespace Fernhollow.Desktop.Tests.Scenarios;
+
+/// <summary>Photos in the real window: the photo and save buttons with their notices, the album's select, delete and edit, and a restart that keeps it all.</summary>
+public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fernhollow-photo-scenarios-").FullName;
+
+    public PhotoScenarioTests(XvfbServer display, WindowSlots slots)
+        : base(display, slots)
+    {
+    }
+
+    private string Data => Path.Combine(_folder, "data");
+
+    private string Pictures => Path.Combine(_folder, "pictures");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task A_photo_and_a_save_show_their_notices_and_the_album_selects_deletes_and_edits_them()
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        var run = (await Window.RunAsync(ScenarioBook.PhotosAndAlbum(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+
+        var notice = run.Dump("gallery-notice.json");
+        Assert.True(notice.Shows($"{Warnings}/SavedGallery"));
+        Assert.True(notice.Shows(DressUp));
+        AssertNoticeDrawn(run, "gallery-notice", "notice-closed", $"{Warnings}/SavedGallery/Panel", notice);
+        Assert.False(run.Dump("notice-closed.json").Shows($"{Warnings}/SavedGallery"));
+
+        var saved = run.Dump("album-notice.json");
+        Assert.True(saved.Shows(Menu) && saved.Shows($"{Warnings}/SavedOnAlbum"));
+        Assert.False(saved.At(DressUp).ActiveSelf);
+
+        var album = run.Dump("album.json");
+        Assert.Equal(["Photo_0", "Photo_1"], Tiles(album));
+        Assert.All(Tiles(album), t => Assert.NotEqual("logo", album.At($"{ScenarioPaths.Tiles}/{t}/ViewImage").Sprite ?? "logo"));
+        Assert.True(ScreenRegion.Colours(run.Screenshot("album.png"), album.At($"{ScenarioPaths.Tiles}/Photo_0/ViewImage").ScreenRect!) > 30, "The first tile shows no photo.");
+
+        var selected = run.Dump("selected.json");
+        Assert.True(selected.Shows($"{Menu}/DressButton"));
+        Assert.False(selected.At(Album).ActiveSelf);
+
+        var deleted = run.Dump("deleted.json");
+        Assert.Equal(["Photo_0"], Tiles(deleted));
+
+        var edited = run.Dump("edited.json");
+        Assert.True(edited.Shows(DressUp));
+        Assert.False(edited.At(Menu).ActiveSelf);
+        Assert.Equal(run.Dump("photo0-outfit.json").Outfit(LeftGirl), edited.Outfit(LeftGirl));
+
+        // A deleted photo leaves the album and the document; its file stays. Only the photo button's photo is in the pictures folder.
+        Assert.True(File.Exists(Path.Combine(Data, "Photo_0.png")) && File.Exists(Path.Combine(Data, "Photo_1.png")));
+        Assert.Equal([Path.Combine("Photo_0", "Fernhollow.png")], Directory.GetFiles(Pictures, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(Pictures, "Fernhollow"), f)));
+        using var store = new SqliteKeyValueStore(Data);
+        using var document = JsonDocument.Parse(store.GetString("Fernhollow")!);
+        Assert.Equal(["Photo_0"], document.RootElement.GetProperty("savedPhotos").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Theory]
+    [InlineData("DeniedPermission")]
+    [InlineData("SaveFailed")]
+    public async Task A_photo_that_cannot_be_kept_shows_its_notice_which_closes_on_its_ok_and_on_the_back_key(string notice)
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        Directory.CreateDirectory(Data);
+        var pictures = Pictures;
+        if (notice == "DeniedPermission")
+        {
+            // A file where the pictures folder must go: the folder cannot be made, as when a player refuses access.
+            File.WriteAllBytes(Path.Combine(_folder, "blocked"), []);
+            pictures = Path.Combine(_folder, "blocked", "pictures");
+        }
+        else
+        {
+            // A folder where the photo's file must go: the album's file cannot be written.
+            Directory.CreateDirectory(Path.Combine(Data, "Photo_0.png"));
+        }
+
+        var run = (await Window.RunAsync(ScenarioBook.PhotoNotice(layout, notice).ToString(), "--data-dir", Data, "--pictures-dir", pictures)).AssertExit(0);
+
+        var shown = run.Dump("notice.json");
+        Assert.True(shown.Shows($"{Warnings}/{notice}"), $"The {notice} notice is not shown.");
+        AssertNoticeDrawn(run, "notice", "closed", $"{Warnings}/{notice}/Panel", shown);
+        Assert.False(run.Dump("closed.json").At($"{Warnings}/{notice}").ActiveSelf);
+        Assert.Contains(run.Dump("again.json"), e => e.Path.StartsWith(Warnings + "/", StringComparison.Ordinal) && e.Path.Count(c => c == '/') == 3 && e.ActiveInHierarchy);
+        var back = run.Dump("back.json");
+        Assert.DoesNotContain(back, e => e.Path.StartsWith(Warnings + "/", StringComparison.Ordinal) && e.Path.Count(c => c == '/') == 3 && e.ActiveInHierarchy);
+        Assert.True(back.Shows(DressUp), "The back key that closed the notice also left the dress-up screen.");
+    }
+
+    [Fact]
+    public async Task A_restart_on_the_same_data_folder_keeps_the_photo_its_outfit_and_the_settings()
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        var first = (await Window.RunAsync(ScenarioBook.BeforeRestart(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+        Assert.False(File.Exists(Path.Combine(first.Folder, "still-running.png")), "The game went on after the quit window's yes.");
+        var stored = Stored();
+        var photo = File.ReadAllBytes(Path.Combine(Data, "Photo_0.png"));
+        var language = first.Dump("settings.json").At($"{Setting}/LanguageButton/Language").Sprite;
+
+        var second = (await Window.RunAsync(ScenarioBook.AfterRestart(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+
+        var fresh = second.Dump("fresh.json");
+        Assert.Equal(["brown", "mouth"], fresh.Outfit(LeftGirl).Select(s => s.Split(':')[0]));
+        var settings = second.Dump("settings.json");
+        Assert.True(settings.Shows($"{Setting}/SoundButton/Rest"), "Sound is on again after the restart.");
+        Assert.True(settings.Shows($"{Setting}/MusicButton/Active"));
+        Assert.Equal(language, settings.At($"{Setting}/LanguageButton/Language").Sprite);
+        Assert.Equal(["Photo_0"], Tiles(second.Dump("album.json")));
+        Assert.Equal(first.Dump("dressed.json").Outfit(LeftGirl), second.Dump("edited.json").Outfit(LeftGirl));
+        Assert.Equal(photo, File.ReadAllBytes(Path.Combine(Data, "Photo_0.png")));
+        using var before = JsonDocument.Parse(stored);
+        using var after = JsonDocument.Parse(Stored());
+        foreach (var key in new[] { "photoNumber", "settingData", "savedPhotos", "photoCharacterBindings" })
+        {
+            Assert.Equal(before.RootElement.GetProperty(key).GetRawText(), after.RootElement.GetProperty(key).GetRawText());
+        }
+    }
+
+    private static List<string> Tiles(List<DumpEntry> dump) =>
+        [.. dump.Where(e => e.ActiveInHierarchy && e.Path.StartsWith(ScenarioPaths.Tiles + "/", StringComparison.Ordinal) && e.Path.Count(c => c == '/') == ScenarioPaths.Tiles.Count(c => c == '/') + 1).Select(e => e.Name)];
+
+    // The notice's frame is drawn (many colours where it stands) and goes when it is closed.
+    private static void AssertNoticeDrawn(GameRun run, string shown, string closed, string panel, List<DumpEntry> dump)
+    {
+        var rect = dump.At(panel).ScreenRect!;
+        var (open, shut) = (run.Screenshot(shown + ".png"), run.Screenshot(closed + ".png"));
+        Assert.True(StageLook.FractionDifferent(open, shut, rect) > 0.3, $"{panel} does not show in {open.Path}, or stays in {shut.Path}.");
+    }
+
+    private string Stored()
+    {
+        using var store = new SqliteKeyValueStore(Data);
+        return store.GetString("Fernhollow")!;
+    }
+}
