@@ -65,9 +65,9 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
     }
 
     [Theory]
-    [InlineData("DeniedPermission")]
-    [InlineData("SaveFailed")]
-    public async Task A_photo_that_cannot_be_kept_shows_its_notice_which_closes_on_its_ok_and_on_the_back_key(string notice)
+    [InlineData("DeniedPermission", "[Gallery] The pictures folder")]
+    [InlineData("SaveFailed", "[GalleryUser] Screenshot could not be written")]
+    public async Task A_photo_that_cannot_be_kept_shows_its_notice_which_closes_on_its_ok_and_on_the_back_key(string notice, string logged)
     {
         var layout = await ScenarioLayout.GetAsync(Window);
         Directory.CreateDirectory(Data);
@@ -94,6 +94,7 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         var back = run.Dump("back.json");
         Assert.DoesNotContain(back, e => e.Path.StartsWith(Warnings + "/", StringComparison.Ordinal) && e.Path.Count(c => c == '/') == 3 && e.ActiveInHierarchy);
         Assert.True(back.Shows(DressUp), "The back key that closed the notice also left the dress-up screen.");
+        Assert.Contains(File.ReadAllLines(Path.Combine(Data, "fernhollow.log")), l => l.Contains(logged, StringComparison.Ordinal));
     }
 
     [Fact]

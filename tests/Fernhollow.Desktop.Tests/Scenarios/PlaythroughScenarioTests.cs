@@ -57,51 +57,49 @@ public sealed class PlaythroughScenarioTests : RealWindowTestClass, IDisposable
         Assert.Equal(0, document.RootElement.GetProperty("savedPhotos").GetArrayLength());
         Assert.Empty(Directory.GetFiles(_data, "Photo_*"));
         Assert.False(Directory.Exists(pictures) && Directory.EnumerateFiles(pictures, "*", SearchOption.AllDirectories).Any());
-        Assert.DoesNotContain(" ERROR ", run.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(_data, "fernhollow.log")), l => l.Contains(" ERROR ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task Both_girls_wear_an_item_of_every_category_a_dress_replaces_top_and_skirt_and_back_and_reset_undresses_them()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task A_girl_wears_an_item_of_every_category_a_dress_replaces_her_top_and_skirt_and_back_and_reset_undresses_her(int index)
     {
         var layout = await ScenarioLayout.GetAsync(Window);
-        var run = (await Window.RunAsync(ScenarioBook.DressBoth(layout).ToString())).AssertExit(0);
+        var run = (await Window.RunAsync(ScenarioBook.DressGirl(layout, index).ToString())).AssertExit(0);
         var start = run.Dump("start.json");
+        var (girl, other) = index == 0 ? (LeftGirl, RightGirl) : (RightGirl, LeftGirl);
 
-        foreach (var (girl, other, bar, index) in new[] { (LeftGirl, RightGirl, BarLayout.Bar.LeftGirl, 0), (RightGirl, LeftGirl, BarLayout.Bar.RightGirl, 1) })
+        foreach (var category in layout.Categories(index == 0 ? BarLayout.Bar.LeftGirl : BarLayout.Bar.RightGirl).Append("hijabhead"))
         {
-            foreach (var category in layout.Categories(bar).Append("hijabhead"))
-            {
-                var dump = run.Dump($"girl{index}-{category}.json");
-                var worn = dump.Worn(girl, category);
-                Assert.True(worn.Count > 0, $"Girl {index} wears nothing in '{category}' after its item was tapped.");
-                Assert.All(worn, s => Assert.StartsWith(category == "skin" ? "skin" : category + "_", s, StringComparison.Ordinal));
-                if (index == 0)
-                {
-                    Assert.Equal(start.Outfit(other), dump.Outfit(other));
-                }
-            }
+            var dump = run.Dump($"{category}.json");
+            var worn = dump.Worn(girl, category);
+            Assert.True(worn.Count > 0, $"Girl {index} wears nothing in '{category}' after its item was tapped.");
+            Assert.All(worn, s => Assert.StartsWith(category == "skin" ? "skin" : category + "_", s, StringComparison.Ordinal));
+            Assert.Equal(start.Outfit(other), dump.Outfit(other));
         }
 
         var topAndSkirt = run.Dump("top-and-skirt.json");
-        Assert.NotEmpty(topAndSkirt.Worn(RightGirl, "top"));
-        Assert.NotEmpty(topAndSkirt.Worn(RightGirl, "skirt"));
+        Assert.NotEmpty(topAndSkirt.Worn(girl, "top"));
+        Assert.NotEmpty(topAndSkirt.Worn(girl, "skirt"));
         var dress = run.Dump("dress.json");
-        Assert.NotEmpty(dress.Worn(RightGirl, "dress"));
-        Assert.Empty(dress.Worn(RightGirl, "top"));
-        Assert.Empty(dress.Worn(RightGirl, "skirt"));
+        Assert.NotEmpty(dress.Worn(girl, "dress"));
+        Assert.Empty(dress.Worn(girl, "top"));
+        Assert.Empty(dress.Worn(girl, "skirt"));
         var topAgain = run.Dump("top-again.json");
-        Assert.Empty(topAgain.Worn(RightGirl, "dress"));
-        Assert.Equal(topAndSkirt.Worn(RightGirl, "top"), topAgain.Worn(RightGirl, "top"));
+        Assert.Empty(topAgain.Worn(girl, "dress"));
+        Assert.Equal(topAndSkirt.Worn(girl, "top"), topAgain.Worn(girl, "top"));
         var skirtAgain = run.Dump("skirt-again.json");
-        Assert.Equal(topAndSkirt.Outfit(RightGirl), skirtAgain.Outfit(RightGirl));
-        Assert.True(StageLook.FractionDifferent(run.Screenshot("top-and-skirt.png"), run.Screenshot("dress.png"), dress.GirlRect(RightGirl)) > 0.05, "The dress does not show over where the top and skirt were.");
-        Assert.True(StageLook.FractionDifferent(run.Screenshot("top-and-skirt.png"), run.Screenshot("skirt-again.png"), dress.GirlRect(RightGirl)) < 0.005, "Top and skirt again do not look as they did before the dress.");
+        Assert.Equal(topAndSkirt.Outfit(girl), skirtAgain.Outfit(girl));
+        var region = dress.GirlRect(girl);
+        Assert.True(StageLook.FractionDifferent(run.Screenshot("top-and-skirt.png"), run.Screenshot("dress.png"), region) > 0.05, "The dress does not show over where the top and skirt were.");
+        Assert.True(StageLook.FractionDifferent(run.Screenshot("top-and-skirt.png"), run.Screenshot("skirt-again.png"), region) < 0.005, "Top and skirt again do not look as they did before the dress.");
 
-        // A reset takes every garment off and leaves the brows and the mouth as they were chosen.
+        // A reset takes every garment off both girls and leaves the brows and the mouth as they were chosen.
         var reset = run.Dump("reset.json");
-        foreach (var girl in new[] { LeftGirl, RightGirl })
+        foreach (var each in new[] { girl, other })
         {
-            Assert.Equal(skirtAgain.Outfit(girl).Where(s => s.StartsWith("brown:", StringComparison.Ordinal) || s.StartsWith("mouth:", StringComparison.Ordinal)), reset.Outfit(girl));
+            Assert.Equal(skirtAgain.Outfit(each).Where(s => s.StartsWith("brown:", StringComparison.Ordinal) || s.StartsWith("mouth:", StringComparison.Ordinal)), reset.Outfit(each));
         }
     }
 

@@ -17,7 +17,8 @@ internal static class ScenarioBook
     public static IEnumerable<(string Name, ScenarioScript Script)> All(BarLayout layout) =>
     [
         ("first start", FirstStart(layout)),
-        ("dressing both girls", DressBoth(layout)),
+        ("dressing the left girl", DressGirl(layout, 0)),
+        ("dressing the right girl", DressGirl(layout, 1)),
         ("make-up zoom", MakeupZoom(layout)),
         ("decorations", Decorations(layout)),
         ("photos and album", PhotosAndAlbum(layout)),
@@ -34,27 +35,21 @@ internal static class ScenarioBook
     public static ScenarioScript FirstStart(BarLayout layout) =>
         new ScenarioScript(layout).Frames(20).Look("loading").PastLoading().Look("start");
 
-    /// <summary>One item of every category on each girl in turn, then a dress over a top and skirt and back, then reset.</summary>
-    public static ScenarioScript DressBoth(BarLayout layout)
+    /// <summary>One item of every category on one girl, then a dress over a top and skirt and back, then reset.</summary>
+    public static ScenarioScript DressGirl(BarLayout layout, int girl)
     {
-        var script = new ScenarioScript(layout).PastLoading().Look("start");
-        foreach (var girl in new[] { 0, 1 })
+        var script = new ScenarioScript(layout).PastLoading().Look("start").SwitchGirl(girl);
+        foreach (var category in layout.Categories(script.CurrentBar))
         {
-            script.SwitchGirl(girl);
-            foreach (var category in layout.Categories(script.CurrentBar))
+            script.Wear(category, Item).Dump($"{category}.json");
+            if (category == "hijab")
             {
-                script.Wear(category, Item).Dump($"girl{girl}-{category}.json");
-                if (category == "hijab")
-                {
-                    // The hijab list holds the robes, then the head coverings.
-                    script.TapItem("hijabhead", Item).Dump($"girl{girl}-hijabhead.json");
-                }
+                // The hijab list holds the robes, then the head coverings.
+                script.TapItem("hijabhead", Item).Dump("hijabhead.json");
             }
-
-            script.Screenshot($"girl{girl}-dressed.png");
         }
 
-        return script
+        return script.Screenshot("dressed.png")
             .Wear("top", Item).Wear("skirt", Item).Look("top-and-skirt")
             .Wear("dress", Item).Look("dress")
             .Wear("top", Item).Dump("top-again.json")

@@ -73,12 +73,12 @@ internal sealed class ScenarioScript
     {
         Line($"scroll {CategoryBar} 60");
         Line($"scroll {CategoryBar} -{_layout.NotchesFromTop(_bar, category)}");
-        return Tap($"{CategoryButtons}/{category}", settle: 0.2);
+        return Tap($"{CategoryButtons}/{category}", settle: 0.05);
     }
 
     /// <summary>Taps the n-th item button (from 0) named after a category in the open list.</summary>
     public ScenarioScript TapItem(string category, int n) =>
-        Tap(string.Create(CultureInfo.InvariantCulture, $"{ItemButtons}/{category}[{n}]"), settle: 0.2);
+        Tap(string.Create(CultureInfo.InvariantCulture, $"{ItemButtons}/{category}[{n}]"), settle: 0.05);
 
     /// <summary>Opens a category and taps one of its items.</summary>
     public ScenarioScript Wear(string category, int n) => OpenCategory(category).TapItem(category, n);
