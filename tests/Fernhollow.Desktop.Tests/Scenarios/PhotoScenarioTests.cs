@@ -95,6 +95,14 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         Assert.DoesNotContain(back, e => e.Path.StartsWith(Warnings + "/", StringComparison.Ordinal) && e.Path.Count(c => c == '/') == 3 && e.ActiveInHierarchy);
         Assert.True(back.Shows(DressUp), "The back key that closed the notice also left the dress-up screen.");
         Assert.Contains(File.ReadAllLines(Path.Combine(Data, "fernhollow.log")), l => l.Contains(logged, StringComparison.Ordinal));
+        if (notice == "DeniedPermission")
+        {
+            // A refusal makes no photo at all: no file, no name in the album.
+            Assert.Empty(Directory.GetFiles(Data, "Photo_*"));
+            using var store = new SqliteKeyValueStore(Data);
+            using var document = JsonDocument.Parse(store.GetString("Fernhollow")!);
+            Assert.Equal(0, document.RootElement.GetProperty("savedPhotos").GetArrayLength());
+        }
     }
 
     [Fact]
