@@ -38,9 +38,9 @@ public sealed class WindowSizeScenarioTests : RealWindowTestClass
         AssertSameScreen(before, full, XvfbServer.ScreenWidth / 1280.0);
         AssertLetterboxed(run.Screenshot("fullscreen.png"), full);
 
-        var windowed = run.Screenshot("windowed.png");
-        var scale = windowed.Width / 1280.0;
-        AssertSameScreen(before, run.Dump("windowed.json"), scale);
+        // Leaving fullscreen comes back to the size the player dragged the window to, not the size it started at.
+        run.Screenshot("windowed.png").AssertSize(ResizedWidth, ResizedHeight);
+        AssertSameScreen(before, run.Dump("windowed.json"), ResizedWidth / 1280.0);
 
         var after = run.Dump("after.json");
         Assert.StartsWith("shoes_", Assert.Single(after.Worn(LeftGirl, "shoes")), StringComparison.Ordinal);
