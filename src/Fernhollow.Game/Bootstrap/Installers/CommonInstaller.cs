@@ -7,6 +7,7 @@ using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Screenshot;
@@ -157,6 +158,8 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<CompositeObjectBuilder>();
         BindToContainer<ClothingInitializer>();
         BindToContainer<SaveManager>();
+        BindToContainer<PhotoRecordCodec>();
+        BindToContainer<PhotoLibrary>();
         BindToContainer<ScreenshotDevices>();
         BindToContainer<PlatformLinkHandler>();
         BindToContainer<LocalizationInitializer>();
