@@ -161,6 +161,7 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<PhotoRecordCodec>();
         BindToContainer<PhotoLibrary>();
         BindToContainer<ScreenshotDevices>();
+        BindToContainer<StageExporter>();
         BindToContainer<PlatformLinkHandler>();
         BindToContainer<LocalizationInitializer>();
     }
