@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
-using Fernhollow.Game.PhotoRecords;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
 
 namespace Fernhollow.Game.Screenshot;
@@ -21,8 +22,9 @@ public sealed class StageExporter
     public StageExporter(ScreenshotDevices devices) => _devices = devices;
 
     /// <summary>The stage drawn by its camera at twice the window's size, as a PNG (with alpha unless shown as is).</summary>
-    public byte[] Render(Camera stageCamera, Image background, Image effect, ExportLook look, CharacterPhoto record)
+    public byte[] Render(Camera stageCamera, Image background, Image effect, IReadOnlyList<BaseCharacter> girls, ExportLook look, CharacterPhoto record)
     {
+        ArgumentNullException.ThrowIfNull(girls);
         ArgumentNullException.ThrowIfNull(stageCamera);
         ArgumentNullException.ThrowIfNull(background);
         ArgumentNullException.ThrowIfNull(effect);
@@ -31,6 +33,8 @@ public sealed class StageExporter
         var showBackground = background.SceneObject.ActiveSelf;
         var showEffect = effect.SceneObject.ActiveSelf;
         var colour = stageCamera.BackgroundColor;
+        // The ring under the girl being dressed marks a choice on screen; a cut-out picture leaves it out.
+        var marks = girls.Select(g => g.selectionVisual).OfType<SceneObject>().Where(m => m.ActiveSelf).ToList();
         var previous = stageCamera.TargetTexture;
         byte[] rgba;
         using (var target = _devices.Graphics.CreateRenderTarget(width, height, depthBuffer: true))
@@ -41,6 +45,7 @@ public sealed class StageExporter
                 {
                     background.SceneObject.SetActive(false);
                     stageCamera.BackgroundColor = Color.Clear;
+                    marks.ForEach(m => m.SetActive(false));
                 }
 
                 if (look == ExportLook.GirlsAlone)
@@ -58,6 +63,7 @@ public sealed class StageExporter
                 stageCamera.BackgroundColor = colour;
                 background.SceneObject.SetActive(showBackground);
                 effect.SceneObject.SetActive(showEffect);
+                marks.ForEach(m => m.SetActive(true));
             }
         }
 

@@ -60,21 +60,23 @@ public static class AlbumBuilder
         windowObject.AddComponent<DrawGroup>();
         var window = windowObject.AddComponent<PhotoRecordsWindow>();
 
-        var recover = kit.Modal(windowObject, "RecoverPanel", "album.recover.title", new Vector2(1000, 720), 44f).SceneObject;
+        var recover = kit.Modal(windowObject, "RecoverPanel", "album.recover.title", new Vector2(1000, 820), 44f).SceneObject;
         window.recoverPanel = recover;
-        kit.Ui.Image(recover, "Frame", "ui/panels/album_tile", At.Center, new Vector2(0, 8), _tileSize);
-        var photo = UiFactory.Rect(recover, "RecoverPhoto", At.Center, new Vector2(0, 8 + 150 - 22 - (AlbumWindow.ThumbnailSize.Y / 2)), AlbumWindow.ThumbnailSize);
+        // The found photo in an album frame, its window (22, 22)-(398, 234) as on a tile.
+        const float frameY = 30;
+        kit.Ui.Image(recover, "Frame", "ui/panels/album_tile", At.Center, new Vector2(0, frameY), _tileSize);
+        var photo = UiFactory.Rect(recover, "RecoverPhoto", At.Center, new Vector2(0, frameY + (_tileSize.Y / 2) - 22 - (AlbumWindow.ThumbnailSize.Y / 2)), AlbumWindow.ThumbnailSize);
         window.recoverPhoto = photo.AddComponent<Image>();
         window.recoverPhoto.PreserveAspect = true;
-        window.recoverYesButton = Captioned(kit, recover, "RecoverYesButton", "ui/buttons/yes", "album.recover.yes", new Vector2(-160, -240));
-        window.recoverNoButton = Captioned(kit, recover, "RecoverNoButton", "ui/buttons/do_not_save", "album.recover.no", new Vector2(160, -240));
+        window.recoverYesButton = Captioned(kit, recover, "RecoverYesButton", "ui/buttons/yes", "album.recover.yes", new Vector2(-160, -200));
+        window.recoverNoButton = Captioned(kit, recover, "RecoverNoButton", "ui/buttons/do_not_save", "album.recover.no", new Vector2(160, -200));
 
         var exportSize = new Vector2(1160, 640);
         var export = kit.Modal(windowObject, "ExportPanel", "album.export.title", exportSize, 44f).SceneObject;
         window.exportPanel = export;
-        window.exportStageButton = Captioned(kit, export, "ExportStageButton", "ui/buttons/backgrounds", "album.export.stage", new Vector2(-330, -40), 300);
-        window.exportTransparentButton = Captioned(kit, export, "ExportTransparentButton", "ui/buttons/decoration", "album.export.transparent", new Vector2(0, -40), 300);
-        window.exportGirlsButton = Captioned(kit, export, "ExportGirlsButton", "ui/buttons/dress", "album.export.girls", new Vector2(330, -40), 300);
+        window.exportStageButton = Captioned(kit, export, "ExportStageButton", "ui/buttons/export_stage", "album.export.stage", new Vector2(-330, -40), 300);
+        window.exportTransparentButton = Captioned(kit, export, "ExportTransparentButton", "ui/buttons/export_transparent", "album.export.transparent", new Vector2(0, -40), 300);
+        window.exportGirlsButton = Captioned(kit, export, "ExportGirlsButton", "ui/buttons/export_girls", "album.export.girls", new Vector2(330, -40), 300);
         window.exportCloseButton = kit.Button<BaseButton>(export, "CloseButton", "ui/buttons/close", At.Center, new Vector2((exportSize.X / 2) - 84, (exportSize.Y / 2) - 84), new Vector2(96, 96));
 
         var notice = new Vector2(860, 200);
@@ -106,11 +108,11 @@ public static class AlbumBuilder
         tile.ViewImage = photo;
         ui.Image(tileObject, "Frame", "ui/panels/album_tile", At.Center, Vector2.Zero, _tileSize);
 
-        // The four buttons sit on the paper strip under the window; export (a camera: a picture to keep) last.
+        // The four buttons sit on the paper strip under the window; export (a picture carried out) last.
         tile.EditButton = TileButton(ui, tileObject, "EditButton", "ui/buttons/edit", -132);
         tile.SelectButton = TileButton(ui, tileObject, "SelectButton", "ui/buttons/select", -44);
         tile.DeleteButton = TileButton(ui, tileObject, "DeleteButton", "ui/buttons/delete", 44);
-        tile.ExportButton = TileButton(ui, tileObject, "ExportButton", "ui/buttons/photo", 132);
+        tile.ExportButton = TileButton(ui, tileObject, "ExportButton", "ui/buttons/export", 132);
         return tile;
     }
 

@@ -6,6 +6,7 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Screenshot;
@@ -88,6 +89,9 @@ public class PhotoRecordsWindow : BaseWindow
 
     [Inject]
     private readonly Camera _stageCamera = null!;
+
+    [Inject]
+    private readonly Characters _characters = null!;
 
     [Inject]
     private readonly ITimerService _timers = null!;
@@ -281,7 +285,7 @@ public class PhotoRecordsWindow : BaseWindow
         }
 
         tile.SpawnCharacterFromPhoto();
-        var png = _exporter.Render(_stageCamera, _dressUpWindow.background, _dressUpWindow.effect, look, record);
+        var png = _exporter.Render(_stageCamera, _dressUpWindow.background, _dressUpWindow.effect, _characters.CharactersList, look, record);
         var choice = await _picker.PickAsync(StageExporter.SuggestedFileName(name, look));
         if (choice.Path is not { } path)
         {

@@ -44,6 +44,10 @@ internal sealed class ButtonFamily : IScreenArtFamily
         ("close", "close", ScreenPalette.Berry),
         ("privacy", "privacy", ScreenPalette.Teal),
         ("do_not_save", "save", _offFace),
+        ("export", "export", ScreenPalette.Teal),
+        ("export_stage", "export_stage", ScreenPalette.Ocean),
+        ("export_transparent", "export_transparent", ScreenPalette.Violet),
+        ("export_girls", "export_girls", ScreenPalette.Rose),
     ];
 
     private static readonly (string Name, string Pictogram)[] _pairs =
