@@ -12,11 +12,16 @@ internal sealed class DesktopSaveFilePicker : ISaveFilePicker
 {
     private readonly string _picturesFolder;
     private readonly bool _useDialogs;
+    private readonly string _searchPath;
 
-    public DesktopSaveFilePicker(string picturesFolder, bool useDialogs)
+    /// <param name="picturesFolder">The game's pictures folder, the stand-in choice.</param>
+    /// <param name="useDialogs">False in scripted runs, where nobody could answer a dialog.</param>
+    /// <param name="searchPath">Where the dialog programs are looked for; none: the PATH.</param>
+    public DesktopSaveFilePicker(string picturesFolder, bool useDialogs, string? searchPath = null)
     {
         _picturesFolder = picturesFolder;
         _useDialogs = useDialogs;
+        _searchPath = searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "";
     }
 
     public async Task<SaveFileChoice> PickAsync(string suggestedFileName, CancellationToken cancellation = default)
@@ -24,7 +29,7 @@ internal sealed class DesktopSaveFilePicker : ISaveFilePicker
         // Only a plain file name is suggested: a name from elsewhere never picks the folder.
         var name = Path.GetFileName(suggestedFileName);
         var suggested = Path.Combine(_picturesFolder, string.IsNullOrEmpty(name) ? "Fernhollow.png" : name);
-        if (_useDialogs && Dialog(suggested) is { } start)
+        if (_useDialogs && Dialog(suggested, _searchPath) is { } start)
         {
             try
             {
@@ -49,14 +54,14 @@ internal sealed class DesktopSaveFilePicker : ISaveFilePicker
         return process.ExitCode == 0 && Path.IsPathFullyQualified(path) ? new SaveFileChoice(path, IsFallback: false) : SaveFileChoice.Cancelled;
     }
 
-    private static ProcessStartInfo? Dialog(string suggested)
+    private static ProcessStartInfo? Dialog(string suggested, string searchPath)
     {
-        if (FindOnPath("zenity") is { } zenity)
+        if (FindOnPath("zenity", searchPath) is { } zenity)
         {
             return Start(zenity, "--file-selection", "--save", "--confirm-overwrite", "--title=Fernhollow", "--filename=" + suggested, "--file-filter=PNG | *.png");
         }
 
-        return FindOnPath("kdialog") is { } kdialog ? Start(kdialog, "--getsavefilename", suggested, "*.png") : null;
+        return FindOnPath("kdialog", searchPath) is { } kdialog ? Start(kdialog, "--getsavefilename", suggested, "*.png") : null;
     }
 
     private static ProcessStartInfo Start(string program, params string[] arguments)
@@ -70,8 +75,8 @@ internal sealed class DesktopSaveFilePicker : ISaveFilePicker
         return start;
     }
 
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
+    private static string? FindOnPath(string program, string searchPath) =>
+        searchPath
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
