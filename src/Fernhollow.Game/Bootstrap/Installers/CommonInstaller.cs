@@ -7,6 +7,8 @@ using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.History;
+using Fernhollow.Game.Outfits;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Screenshot;
@@ -160,6 +162,8 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<ScreenshotDevices>();
         BindToContainer<PlatformLinkHandler>();
         BindToContainer<LocalizationInitializer>();
+        BindToContainer<GirlDress>();
+        BindToContainer<DressHistory>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>
