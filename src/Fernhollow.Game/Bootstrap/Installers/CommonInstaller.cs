@@ -164,6 +164,9 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<LocalizationInitializer>();
         BindToContainer<GirlDress>();
         BindToContainer<DressHistory>();
+        BindToContainer<CategoryLocks>();
+        BindToContainer<OutfitShuffler>();
+        BindToContainer<OutfitTransfer>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>
