@@ -28,6 +28,9 @@ public sealed class GirlDress
     public BaseCharacter? CharacterOf(int girlIndex) =>
         _characters.CharactersList.FirstOrDefault(c => (int)c.Side == girlIndex && c.SceneObject is { IsAlive: true, IsDestroyRequested: false });
 
+    /// <summary>How many slots the dress-up engine lists (it changes when the album puts new girls on stage).</summary>
+    public int SlotCount => _clothing.ClothingObjects.Count;
+
     /// <summary>The girl's clothing slots on stage, in their order.</summary>
     public IEnumerable<ClothingObject> SlotsOf(int girlIndex) =>
         _clothing.ClothingObjects.Where(s => s.GirlId == girlIndex && s.SceneObject is { IsAlive: true, IsDestroyRequested: false });

@@ -28,6 +28,11 @@ public class LockToggle : Component, IPointerClickHandler
     [Inject]
     private readonly GirlDress _dress = null!;
 
+    // Which girl and which slot list the lockable answer was worked out for: a girl switch or the album's
+    // new girls change it, nothing else does, so the bar does not search the slots every frame.
+    [RuntimeState]
+    private (int Girl, int Slots, bool Lockable)? _lockable;
+
     private CategoryButton? Button => SceneObject.Parent?.GetComponent<CategoryButton>();
 
     private string Category => Button?.CategoryName ?? "";
@@ -50,7 +55,16 @@ public class LockToggle : Component, IPointerClickHandler
     /// <inheritdoc />
     protected override void Update() => Show();
 
-    private bool Lockable() => _dress.SlotsOf(Girl).Any(s => s.Category == Category);
+    private bool Lockable()
+    {
+        var (girl, slots) = (Girl, _dress.SlotCount);
+        if (_lockable is not { } known || known.Girl != girl || known.Slots != slots)
+        {
+            _lockable = known = (girl, slots, _dress.SlotsOf(girl).Any(s => s.Category == Category));
+        }
+
+        return known.Lockable;
+    }
 
     private void Show()
     {

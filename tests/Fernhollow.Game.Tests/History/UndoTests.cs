@@ -1,4 +1,7 @@
 using Fernhollow.Engine.Randomness;
+using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Game.Character.Spawner;
+using Fernhollow.Game.SaveService;
 using Fernhollow.Game.History;
 using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Tests.Dressing;
@@ -138,6 +141,33 @@ public sealed class UndoTests : IDisposable
         _history.Undo(0);
         _stage.Host.Step();
         Assert.Equal("hair_2", _stage.Worn(0, "hair"));
+    }
+
+    [Fact]
+    public void A_photo_reopened_from_the_album_is_one_step_per_girl_and_undo_dresses_the_new_girl_as_before()
+    {
+        _stage.Wear("dress", "dress_3_UI");
+        _stage.Wear("hair", "hair_1_UI");
+        var saves = _stage.Host.Get<SaveManager>();
+        var photo = _stage.Characters.CharactersList.Select(c => saves.SaveCharacter(c, c.Side, "Photo_9")).ToList();
+        _stage.Wear("top", "top_1_UI");
+        _stage.Wear("hair", "hair_2_UI");
+        var beforeRestore = _dress.Capture(0);
+        var right = _dress.Capture(1);
+
+        _stage.Host.Get<CharacterSpawner>().SpawnCharacterFromSavedData(photo, _stage.Host.Get<Transform>(), "Photo_9");
+        _stage.Host.Step();
+        Assert.Equal("dress_3", _stage.Worn(0, "dress"));
+        Assert.False(_history.CanUndo(1), "The right girl looked the same before and after.");
+        Assert.Equal(right, _dress.Capture(1));
+
+        Assert.True(_history.Undo(0));
+        _stage.Host.Step();
+
+        Assert.Equal(beforeRestore, _dress.Capture(0));
+        Assert.Equal("top_1_12", _stage.Worn(0, "top"));
+        Assert.Null(_stage.Worn(0, "dress"));
+        Assert.False(BaseTopShown(0));
     }
 
     [Fact]
