@@ -12,9 +12,6 @@ public sealed record SlotLook(string Category, bool Shown, Sprite? Sprite, strin
     /// <summary>Whether the slot shows a garment: shown, with a sprite or with parts.</summary>
     public bool Wears => Shown && (Sprite is not null || Parts.Count > 0);
 
-    /// <summary>What the slot wears, as the re-tap test names it: its sprite's name, or the first part's name; none when empty.</summary>
-    public string? ItemName => Sprite?.Name ?? (Parts.Count > 0 ? Parts[0].Name : null);
-
     /// <inheritdoc />
     public bool Equals(SlotLook? other) =>
         other is not null
