@@ -7,6 +7,8 @@ using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.History;
+using Fernhollow.Game.Outfits;
 using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
@@ -164,6 +166,11 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<StageExporter>();
         BindToContainer<PlatformLinkHandler>();
         BindToContainer<LocalizationInitializer>();
+        BindToContainer<GirlDress>();
+        BindToContainer<DressHistory>();
+        BindToContainer<CategoryLocks>();
+        BindToContainer<OutfitShuffler>();
+        BindToContainer<OutfitTransfer>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>
