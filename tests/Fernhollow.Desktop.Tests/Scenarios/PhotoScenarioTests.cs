@@ -44,6 +44,13 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         Assert.All(Tiles(album), t => Assert.NotEqual("logo", album.At($"{ScenarioPaths.Tiles}/{t}/ViewImage").Sprite ?? "logo"));
         Assert.True(ScreenRegion.Colours(run.Screenshot("album.png"), album.At($"{ScenarioPaths.Tiles}/Photo_0/ViewImage").ScreenRect!) > 30, "The first tile shows no photo.");
 
+        var choice = run.Dump("export-choice.json");
+        Assert.True(choice.Shows($"{Records}/ExportPanel") && choice.Shows(Album));
+        Assert.True(StageLook.FractionDifferent(run.Screenshot("album.png"), run.Screenshot("export-choice.png"), choice.At($"{Records}/ExportPanel/Panel").ScreenRect!) > 0.3, "The export choice is not drawn.");
+        Assert.True(run.Dump("exported.json").Shows($"{Records}/ExportedToPicturesNotice"));
+        AssertHiddenOverTheAlbum(run.Dump("export-back.json"), $"{Records}/ExportPanel");
+        AssertHiddenOverTheAlbum(run.Dump("export-closed.json"), $"{Records}/ExportPanel");
+
         var selected = run.Dump("selected.json");
         Assert.True(selected.Shows($"{Menu}/DressButton"));
         Assert.False(selected.At(Album).ActiveSelf);
@@ -56,9 +63,11 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         Assert.False(edited.At(Menu).ActiveSelf);
         Assert.Equal(run.Dump("photo0-outfit.json").Outfit(LeftGirl), edited.Outfit(LeftGirl));
 
-        // A deleted photo leaves the album and the document; its file stays. Only the photo button's photo is in the pictures folder.
+        // A deleted photo leaves the album and the document; its file stays. Only the photo button's photo and the large pictures are in the pictures folder.
         Assert.True(File.Exists(Path.Combine(Data, "Photo_0.png")) && File.Exists(Path.Combine(Data, "Photo_1.png")));
-        Assert.Equal([Path.Combine("Photo_0", "Fernhollow.png")], Directory.GetFiles(Pictures, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(Pictures, "Fernhollow"), f)));
+        Assert.Equal(
+            new[] { "Photo_0/Fernhollow.png", "Photo_0_2x.png", "Photo_0_2x_girls.png", "Photo_0_2x_transparent.png" },
+            Directory.GetFiles(Pictures, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(Pictures, "Fernhollow"), f).Replace('\\', '/')).Order(StringComparer.Ordinal));
         using var store = new SqliteKeyValueStore(Data);
         using var document = JsonDocument.Parse(store.GetString("Fernhollow")!);
         Assert.Equal(["Photo_0"], document.RootElement.GetProperty("savedPhotos").EnumerateArray().Select(p => p.GetString()));
@@ -132,6 +141,44 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         {
             Assert.Equal(before.RootElement.GetProperty(key).GetRawText(), after.RootElement.GetProperty(key).GetRawText());
         }
+    }
+
+    [Fact]
+    public async Task Photos_whose_document_was_lost_are_offered_back_one_at_a_time_and_only_the_one_taken_back_returns()
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        (await Window.RunAsync(ScenarioBook.PhotosToLose(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+        Assert.True(File.Exists(Path.Combine(Data, "Photo_0.png")) && File.Exists(Path.Combine(Data, "Photo_1.png")));
+        using (var store = new SqliteKeyValueStore(Data))
+        {
+            store.SetString("Fernhollow", """{"photoNumber":0,"isFirstLaunch":true,"tutorIsEnded":false,"settingData":{"musicState":1,"soundState":1,"pushState":1,"language":""},"savedPhotos":[],"photoCharacterBindings":[]}""");
+        }
+
+        var run = (await Window.RunAsync(ScenarioBook.LostPhotosOffered(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+
+        var first = run.Dump("offer-first.json");
+        Assert.True(first.Shows($"{Records}/RecoverPanel"));
+        Assert.Empty(Tiles(first));
+        Assert.True(ScreenRegion.Colours(run.Screenshot("offer-first.png"), first.At($"{Records}/RecoverPanel/RecoverPhoto").ScreenRect!) > 30, "The offer shows no photo.");
+        var second = run.Dump("offer-second.json");
+        Assert.True(second.Shows($"{Records}/RecoverPanel"));
+        Assert.Empty(Tiles(second));
+        var photo = first.At($"{Records}/RecoverPanel/RecoverPhoto");
+        Assert.Equal(("Photo_0", "Photo_1"), (photo.Sprite, second.At($"{Records}/RecoverPanel/RecoverPhoto").Sprite));
+        Assert.True(StageLook.FractionDifferent(run.Screenshot("offer-first.png"), run.Screenshot("offer-second.png"), photo.ScreenRect!) > 0.002, "The second offer shows the same picture as the first (the girls are small in it: only her outfit differs).");
+        var recovered = run.Dump("recovered.json");
+        Assert.False(recovered.Shows($"{Records}/RecoverPanel"));
+        Assert.Equal(["Photo_1"], Tiles(recovered));
+        using var after = new SqliteKeyValueStore(Data);
+        using var document = JsonDocument.Parse(after.GetString("Fernhollow")!);
+        Assert.Equal(["Photo_1"], document.RootElement.GetProperty("savedPhotos").EnumerateArray().Select(p => p.GetString()));
+        Assert.True(File.Exists(Path.Combine(Data, "Photo_0.png")), "The photo left out is gone from the data folder.");
+    }
+
+    private static void AssertHiddenOverTheAlbum(List<DumpEntry> dump, string panel)
+    {
+        Assert.False(dump.Shows(panel), $"{panel} is still shown.");
+        Assert.True(dump.Shows(Album), "The album closed with the panel.");
     }
 
     private static List<string> Tiles(List<DumpEntry> dump) =>

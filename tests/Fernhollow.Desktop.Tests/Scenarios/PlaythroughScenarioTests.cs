@@ -77,6 +77,10 @@ public sealed class PlaythroughScenarioTests : RealWindowTestClass, IDisposable
             Assert.True(worn.Count > 0, $"Girl {index} wears nothing in '{category}' after its item was tapped.");
             Assert.All(worn, s => Assert.StartsWith(category == "skin" ? "skin" : category + "_", s, StringComparison.Ordinal));
             Assert.Equal(start.Outfit(other), dump.Outfit(other));
+            if (category != "hijabhead")
+            {
+                Assert.True(run.Dump($"{category}-locked.json").Shows($"{CategoryButtons}/{category}/LockToggle/Locked"), $"The lock of '{category}' does not close.");
+            }
         }
 
         var topAndSkirt = run.Dump("top-and-skirt.json");
@@ -153,6 +157,7 @@ public sealed class PlaythroughScenarioTests : RealWindowTestClass, IDisposable
         Assert.True(shots[2].FractionDifferentFrom(shots[1]) > 0.01, "The effect does not show.");
         Assert.StartsWith("pet_", Assert.Single(run.Dump("pet.json").Worn(LeftGirl, "pet")), StringComparison.Ordinal);
         Assert.True(shots[3].FractionDifferentFrom(shots[2]) > 0.005, "The pet does not show.");
+        Assert.True(run.Dump("pet-locked.json").Shows($"{CategoryButtons}/pet/LockToggle/Locked"), "The pet's lock does not close.");
         var sticker = run.Dump("sticker.json");
         Assert.StartsWith("sticker_", Assert.Single(sticker.Worn(LeftGirl, "sticker")), StringComparison.Ordinal);
         Assert.True(shots[4].FractionDifferentFrom(shots[3]) > 0.002, "The sticker does not show.");
@@ -168,6 +173,37 @@ public sealed class PlaythroughScenarioTests : RealWindowTestClass, IDisposable
         Assert.Empty(reset.Worn(LeftGirl, "pet"));
         Assert.Empty(reset.Worn(LeftGirl, "sticker"));
     }
+
+    [Fact]
+    public async Task A_taken_off_top_and_skirt_come_back_with_the_notices_undo_redo_and_undo_a_locked_top_survives_a_shuffle_and_copy_and_swap_move_outfits()
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        var run = (await Window.RunAsync(ScenarioBook.OutfitTools(layout).ToString())).AssertExit(0);
+
+        var topAndSkirt = run.Dump("top-and-skirt.json").Outfit(LeftGirl);
+        var takenOff = run.Dump("taken-off.json");
+        Assert.True(takenOff.Shows($"{DressUp}/TakenOffNotice"));
+        Assert.Equal("Top and skirt taken off", takenOff.At($"{DressUp}/TakenOffNotice/Text").Text);
+        Assert.True(ScreenRegion.Colours(run.Screenshot("taken-off.png"), takenOff.At($"{DressUp}/TakenOffNotice").ScreenRect!) > 8, "The taken-off notice is not drawn.");
+        Assert.Equal(topAndSkirt, run.Dump("notice-undone.json").Outfit(LeftGirl));
+        Assert.Equal(takenOff.Outfit(LeftGirl), run.Dump("redone.json").Outfit(LeftGirl));
+        var undone = run.Dump("undone.json");
+        Assert.Equal(topAndSkirt, undone.Outfit(LeftGirl));
+
+        var shuffled = run.Dump("shuffled.json");
+        Assert.Equal(undone.Worn(LeftGirl, "top"), shuffled.Worn(LeftGirl, "top"));
+        Assert.NotEqual(undone.Outfit(LeftGirl), shuffled.Outfit(LeftGirl));
+        var copied = run.Dump("copied.json");
+        Assert.Equal(copied.Outfit(LeftGirl).Select(Kind), copied.Outfit(RightGirl).Select(Kind));
+
+        var dressed = run.Dump("right-dressed.json");
+        var swapped = run.Dump("swapped.json");
+        Assert.Equal(dressed.Outfit(RightGirl).Select(Kind), swapped.Outfit(LeftGirl).Select(Kind));
+        Assert.Equal(dressed.Outfit(LeftGirl).Select(Kind), swapped.Outfit(RightGirl).Select(Kind));
+    }
+
+    // A slot's line without the girl's own sprite numbers: each girl wears her own drawing of the same item.
+    private static string Kind(string slot) => string.Join(' ', slot.Split(' ').Select(s => s.Split('_')[0]));
 
     private static void AssertFaceInTheMiddle(List<Engine.Diagnostics.DumpEntry> dump, string girl)
     {

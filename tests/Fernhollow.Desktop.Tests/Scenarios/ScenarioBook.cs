@@ -21,11 +21,14 @@ internal static class ScenarioBook
         ("dressing the right girl", DressGirl(layout, 1)),
         ("make-up zoom", MakeupZoom(layout)),
         ("decorations", Decorations(layout)),
+        ("outfit tools", OutfitTools(layout)),
         ("photos and album", PhotosAndAlbum(layout)),
         ("pictures folder refused", PhotoNotice(layout, "DeniedPermission")),
         ("album file not written", PhotoNotice(layout, "SaveFailed")),
         ("first run before a restart", BeforeRestart(layout)),
         ("second run after a restart", AfterRestart(layout)),
+        ("photos before their document is lost", PhotosToLose(layout)),
+        ("lost photos offered back", LostPhotosOffered(layout)),
         ("settings", Settings(layout)),
         ("menu and back key", MenuAndBack(layout)),
         ("phone prompts", PhonePrompts(layout)),
@@ -41,7 +44,8 @@ internal static class ScenarioBook
         var script = new ScenarioScript(layout).PastLoading().Look("start").SwitchGirl(girl);
         foreach (var category in layout.Categories(script.CurrentBar))
         {
-            script.Wear(category, Item).Dump($"{category}.json");
+            script.Wear(category, Item).Dump($"{category}.json")
+                .ToggleLock(category).Dump($"{category}-locked.json").ToggleLock(category);
             if (category == "hijab")
             {
                 // The hijab list holds the robes, then the head coverings.
@@ -70,8 +74,8 @@ internal static class ScenarioBook
             .OpenDecorations().Look("bar")
             .Wear("background", 2).Look("background")
             .Wear("effect", Item).Look("effect")
-            .Wear("pet", Item).Look("pet")
-            .Wear("sticker", Item).Look("sticker")
+            .Wear("pet", Item).Look("pet").ToggleLock("pet").Dump("pet-locked.json").ToggleLock("pet")
+            .Wear("sticker", Item).Look("sticker").ToggleLock("sticker").ToggleLock("sticker")
             .SwitchGirl(0).Look("clothes-again")
             .Tap($"{DressUp}/ResetButton").Dump("reset.json");
 
@@ -84,10 +88,43 @@ internal static class ScenarioBook
             .Wear("dress", Item).Dump("photo1-outfit.json")
             .SaveToAlbum().Look("album-notice")
             .OpenAlbum().Look("album")
+            .Tap($"{Tiles}/Photo_0/ExportButton").Look("export-choice")
+            .Tap($"{Records}/ExportPanel/ExportStageButton", settle: 1).Dump("exported.json")
+            .Tap($"{Tiles}/Photo_0/ExportButton").Tap($"{Records}/ExportPanel/ExportTransparentButton", settle: 1)
+            .Tap($"{Tiles}/Photo_0/ExportButton").Tap($"{Records}/ExportPanel/ExportGirlsButton", settle: 1)
+            .Tap($"{Tiles}/Photo_0/ExportButton").Back().Dump("export-back.json")
+            .Tap($"{Tiles}/Photo_0/ExportButton").Tap($"{Records}/ExportPanel/CloseButton").Dump("export-closed.json")
             .Tap($"{Tiles}/Photo_0/SelectButton").Look("selected")
             .OpenAlbum()
             .Tap($"{Tiles}/Photo_1/DeleteButton").Look("deleted")
             .Tap($"{Tiles}/Photo_0/EditButton").Look("edited");
+
+    /// <summary>What a tap took off and its undo, redo and undo again, a lock kept through a shuffle, then copy and swap between the girls.</summary>
+    public static ScenarioScript OutfitTools(BarLayout layout) =>
+        new ScenarioScript(layout).PastLoading()
+            .Wear("top", Item).Wear("skirt", Item).Dump("top-and-skirt.json")
+            .Wear("dress", Item).Look("taken-off")
+            .Tap($"{DressUp}/TakenOffNotice/NoticeUndoButton").Dump("notice-undone.json")
+            .Tap($"{DressUp}/RedoButton").Dump("redone.json")
+            .Tap($"{DressUp}/UndoButton").Dump("undone.json")
+            .OpenCategory("top").ToggleLock("top")
+            .Tap($"{DressUp}/ShuffleButton").Look("shuffled")
+            .Tap($"{DressUp}/CopyOutfitButton").Dump("copied.json")
+            .SwitchGirl(1).Wear("dress", Item).Dump("right-dressed.json")
+            .Tap($"{DressUp}/SwapOutfitButton").Look("swapped");
+
+    /// <summary>Two photos saved to the album; the test then loses their document.</summary>
+    public static ScenarioScript PhotosToLose(BarLayout layout) =>
+        new ScenarioScript(layout).PastLoading()
+            .Wear("top", Item).SaveToAlbum()
+            .Tap($"{Menu}/DressButton").Wear("dress", Item).SaveToAlbum();
+
+    /// <summary>The album finds the lost photo files: the first is left, the second brought back.</summary>
+    public static ScenarioScript LostPhotosOffered(BarLayout layout) =>
+        new ScenarioScript(layout).PastLoading()
+            .Back().OpenAlbum().Wait(1).Look("offer-first")
+            .Tap($"{Records}/RecoverPanel/RecoverNoButton", settle: 1).Look("offer-second")
+            .Tap($"{Records}/RecoverPanel/RecoverYesButton", settle: 1).Look("recovered");
 
     /// <summary>A photo that ends in a notice (the pictures folder refused or the album's file not written), closed on its OK and, the second time, by the back key.</summary>
     public static ScenarioScript PhotoNotice(BarLayout layout, string notice) =>

@@ -14,6 +14,7 @@ internal static class ScenarioPaths
     public const string Tiles = Album + "/Viewport/AlbumScrollContent";
     public const string Chooser = Menu + "/BackgroundWindow/Background";
     public const string ChooserTiles = Chooser + "/Viewport/BackgroundScrollContent";
+    public const string Records = "MainScene/Canvas/PhotoRecordsWindow";
     public const string Unsaved = "MainScene/Canvas/UnsavedWindow/UnsavedPanel";
     public const string Warnings = "MainScene/Canvas/WarningWindow";
     public const string Setting = "MainScene/Canvas/SettingWindow/Setting";

@@ -83,6 +83,9 @@ internal sealed class ScenarioScript
     /// <summary>Opens a category and taps one of its items.</summary>
     public ScenarioScript Wear(string category, int n) => OpenCategory(category).TapItem(category, n);
 
+    /// <summary>Taps the lock in the corner of a category's button (it locks the open category, or unlocks a locked one).</summary>
+    public ScenarioScript ToggleLock(string category) => Tap($"{CategoryButtons}/{category}/LockToggle", settle: 0.05);
+
     /// <summary>Dresses the left girl (0) or the right one (1); the bar becomes hers.</summary>
     public ScenarioScript SwitchGirl(int girl)
     {
