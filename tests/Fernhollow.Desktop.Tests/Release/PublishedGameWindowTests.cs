@@ -69,26 +69,34 @@ public sealed class PublishedGameWindowTests : RealWindowTestClass
             DisplayRequirement.Unavailable("xdotool is not installed, so the window's class cannot be read");
         }
 
-        var found = "";
+        (string Class, string Instance)? found = null;
         var run = (await Window.RunAsync(new GameRunOptions
         {
             Executable = _release.Program,
             Script = "wait 5",
             WhileRunning = async game =>
             {
-                // Held still while xdotool looks, so the script cannot end first.
+                // Held still while its window is looked up, so the script cannot end first.
                 await game.PauseAsync();
-                var (exit, said) = await ReleaseCommand.RunAsync(
-                    xdotool!,
-                    ["search", "--sync", "--class", $"^{wmClass}$"],
-                    Path.Combine(game.Folder, "xdotool.log"),
-                    TimeSpan.FromSeconds(20),
-                    new Dictionary<string, string?> { ["DISPLAY"] = game.Display });
-                found = exit == 0 ? said.Trim() : $"(none: {exit} {said})";
-                await game.ResumeAsync();
+                try
+                {
+                    var (exit, said) = await ReleaseCommand.RunAsync(
+                        xdotool!,
+                        ["search", "--sync", "--onlyvisible", "--name", "^Fernhollow$"],
+                        Path.Combine(game.Folder, "xdotool.log"),
+                        TimeSpan.FromSeconds(20),
+                        new Dictionary<string, string?> { ["DISPLAY"] = game.Display });
+                    Assert.True(exit == 0, $"xdotool found no window ({exit}): {said}");
+                    found = X11WindowClass.Read(game.Display!, ulong.Parse(said.Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+                }
+                finally
+                {
+                    await game.ResumeAsync();
+                }
             },
         })).AssertExit(0);
 
-        Assert.True(found.Length > 0 && found.All(char.IsAsciiDigit), $"No window of class {wmClass}: {found}\n{run.Describe()}");
+        Assert.True(found is not null, $"The window has no WM_CLASS.\n{run.Describe()}");
+        Assert.Equal(wmClass, found.Value.Class);
     }
 }
