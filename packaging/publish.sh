@@ -25,7 +25,7 @@ while [ $# -gt 0 ]; do
     --build) build=$2; shift 2 ;;
     linux-x64|win-x64|osx-arm64) rids+=("$1"); shift ;;
     all) rids+=(linux-x64 win-x64 osx-arm64); shift ;;
-    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "publish.sh: unknown argument '$1' (try --help)" >&2; exit 2 ;;
   esac
 done
