@@ -14,7 +14,8 @@ internal static class PublishScript
     public static async Task<string> RunAsync(string folder, string rid)
     {
         var script = Path.Combine(GameBinary.RepositoryRoot, "packaging", "publish.sh");
-        string[] args = [script, "--out", Path.Combine(folder, "release"), "--build", Path.Combine(folder, "build"), rid];
+        // At the lowest priority: the real-window tests running meanwhile need their frames on time more than this needs its minute.
+        string[] args = ["-n", "19", "bash", script, "--out", Path.Combine(folder, "release"), "--build", Path.Combine(folder, "build"), rid];
         var environment = new Dictionary<string, string?> { ["DOTNET"] = GameBinary.DotnetHost, ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1" };
 
         // The test run's own MSBuild settings must not steer a build of another configuration.
@@ -23,7 +24,7 @@ internal static class PublishScript
             environment[name] = null;
         }
 
-        var (exit, output) = await ReleaseCommand.RunAsync("bash", args, Path.Combine(folder, $"publish-{rid}.log"), _limit, environment);
+        var (exit, output) = await ReleaseCommand.RunAsync("nice", args, Path.Combine(folder, $"publish-{rid}.log"), _limit, environment);
         return exit == 0 ? output : throw new InvalidOperationException($"packaging/publish.sh {rid} failed ({exit}):\n{output}");
     }
 }
