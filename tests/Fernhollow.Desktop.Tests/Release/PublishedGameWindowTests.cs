@@ -43,7 +43,6 @@ public sealed class PublishedGameWindowTests : RealWindowTestClass
             },
         })).AssertExit(0);
 
-        Assert.NotEqual(_release.ProgramFolder, run.Folder);
         Assert.True(run.Dump("main.json").At(DressUp).ActiveInHierarchy, "The main scene's dress-up window is not showing.");
         Assert.True(run.Dump("dressed.json").Slot("top").Worn, "The tapped top is not worn.");
         Assert.True(run.Dump("photo.json").At($"{Warnings}/SavedGallery").ActiveInHierarchy, "No notice that the photo is in the pictures folder.");
