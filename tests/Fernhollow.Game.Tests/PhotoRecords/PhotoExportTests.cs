@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Input;
 using System.Buffers.Binary;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
@@ -96,6 +97,19 @@ public sealed class PhotoExportTests : IDisposable
 
         Assert.True(Records.exportedToPicturesNotice.ActiveSelf);
         Assert.False(Records.exportedNotice.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_back_key_closes_the_export_choice_and_leaves_the_album_open()
+    {
+        _stage.OnMainThread(Assert.Single(_stage.Tiles).ExportClick);
+        Assert.True(Records.exportPanel.ActiveSelf);
+
+        Host.PressKey(Key.Escape);
+
+        Assert.False(Records.exportPanel.ActiveSelf);
+        Assert.True(Host.Get<AlbumWindow>().SceneObject.ActiveInHierarchy);
+        Assert.Null(await Records.Exporting);
     }
 
     private string? Export(ExportLook look)

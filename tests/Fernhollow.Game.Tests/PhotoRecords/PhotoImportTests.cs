@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Testing.Hosting;
@@ -116,6 +117,27 @@ public sealed class PhotoImportTests : IDisposable
         _stage.Open();
         Assert.Null(Records.OfferedPhoto);
         Assert.Equal(["Photo_0"], _stage.TileNames);
+    }
+
+    [Fact]
+    public void The_back_key_answers_the_offer_no_and_leaves_the_album_open()
+    {
+        _stage.TakePhotos(1);
+        _stage.Save.Data.photoCharacterBindings.Clear();
+        _stage.Save.Data.savedPhotos.Clear();
+        _stage.Save.Save();
+        _stage.Open();
+        Assert.Equal("Photo_0", Records.OfferedPhoto);
+
+        Host.PressKey(Key.Escape);
+
+        Assert.Null(Records.OfferedPhoto);
+        Assert.False(Records.recoverPanel.ActiveSelf);
+        Assert.True(Host.Get<AlbumWindow>().SceneObject.ActiveInHierarchy);
+        Assert.Empty(_stage.Save.Data.photoCharacterBindings);
+        _stage.Close();
+        _stage.Open();
+        Assert.Null(Records.OfferedPhoto);
     }
 
     private PhotoImportOutcome Drop(byte[] bytes)

@@ -198,6 +198,27 @@ public class PhotoRecordsWindow : BaseWindow
         Exporting = ExportAsync(tile, look);
     }
 
+    /// <summary>
+    /// The back key on this window's panels: the export choice is closed, the offer is answered no.
+    /// Tells whether a panel was open.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (exportPanel.ActiveSelf)
+        {
+            CloseExport();
+            return true;
+        }
+
+        if (recoverPanel.ActiveSelf)
+        {
+            OnRecoverNoClick();
+            return true;
+        }
+
+        return false;
+    }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
