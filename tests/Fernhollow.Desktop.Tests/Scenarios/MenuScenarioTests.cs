@@ -45,7 +45,7 @@ public sealed class MenuScenarioTests : RealWindowTestClass, IDisposable
         for (var i = 0; i < shown.Count; i++)
         {
             Assert.Equal(ShippedTexts.Get("settings.title", languages[i]), shown[i].At($"{Setting}/Text").Text);
-            Assert.Equal(ShippedTexts.Get("settings.title", languages[i]), ShippedTexts.LocalizedLabels(shown[i]).First(l => l.Path == $"{Setting}/Text").Text);
+            Assert.All(ShippedTexts.LocalizedLabels(shown[i]), l => Assert.Contains(l.Text!, ShippedTexts.In(languages[i])));
         }
 
         Assert.True(ScreenRegion.Colours(run.Screenshot("language-6.png"), shown[5].At($"{Setting}/Text").ScreenRect!) > 2, "The settings title is not drawn.");
