@@ -1,0 +1,96 @@
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Resources;
+using Fernhollow.Engine.Testing.Hosting;
+using Fernhollow.Game.Character.Base;
+using Fernhollow.Game.SaveService;
+using Fernhollow.Game.Scenes;
+using Fernhollow.Game.Screenshot;
+using Fernhollow.Imaging;
+
+namespace Fernhollow.Faults.Driver;
+
+/// <summary>The real game headless in its main scene over a real data folder and SQLite store, with the dress-up screen's photo handler.</summary>
+internal sealed class GameStage : IDisposable
+{
+    private GameStage(HeadlessHost host)
+    {
+        Host = host;
+        Camera = new ScreenshotCamera(host.Get<Camera>(), Saves, null, null, host.Get<Characters>(), host.Get<ScreenshotDevices>(), () => SaveFailures++);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScreenshotCamera Camera { get; }
+
+    public SaveManager Saves => Host.Get<SaveManager>();
+
+    /// <summary>How often the photo handler said its file could not be written (the notice the player sees).</summary>
+    public int SaveFailures { get; private set; }
+
+    /// <summary>Starts the game and announces "ready" with the counter it read.</summary>
+    public static GameStage Start(string resources, string data, TextWriter output)
+    {
+        // Small photos keep each one cheap, so a run makes many writes a second.
+        var host = new HeadlessHost(new FernhollowGame(), new HeadlessHostOptions
+        {
+            ResourceFiles = new FolderResourceFiles(resources),
+            ImageCodec = new SkiaImageCodec(),
+            UseSqliteStore = true,
+            DataFolderPath = data,
+            WindowWidth = 320,
+            WindowHeight = 180,
+        });
+        host.RunUntil(() => host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);
+        host.Step();
+        var stage = new GameStage(host);
+        output.WriteLine($"ready {stage.Saves.Data.photoNumber}");
+        output.Flush();
+        return stage;
+    }
+
+    /// <summary>Takes one photo with the save button's operation; answers its name and whether its file was written.</summary>
+    public (string Name, bool Stored) TakePhoto()
+    {
+        var name = PhotoNames.Format(Saves.Data.photoNumber);
+        var stored = Camera.SaveScreenshotToGameStorage();
+        Host.Step();
+        return (name, stored);
+    }
+
+    /// <summary>Deletes a photo as the album's delete button does: every binding and list entry of the name, then a save.</summary>
+    public void DeletePhoto(string name)
+    {
+        var data = Saves.Data;
+        data.photoCharacterBindings.RemoveAll(p => p.photoName == name);
+        data.savedPhotos.RemoveAll(n => n == name);
+        Saves.Save();
+    }
+
+    /// <summary>Changes a setting as the settings window does: the value, then a save.</summary>
+    public void SetSetting(string name, int value)
+    {
+        var settings = Saves.Data.settingData;
+        switch (name)
+        {
+            case "sound":
+                settings.soundState = value;
+                break;
+            case "music":
+                settings.musicState = value;
+                break;
+            case "push":
+                settings.pushState = value;
+                break;
+            default:
+                throw new ArgumentException($"No setting {name}");
+        }
+
+        Saves.Save();
+    }
+
+    public void Dispose()
+    {
+        Camera.Dispose();
+        Host.Dispose();
+    }
+}
