@@ -12,6 +12,9 @@ internal sealed record GameRunOptions
     /// <summary>Another program to run instead of the game (a probe), given only <see cref="Arguments"/>.</summary>
     public string? Program { get; init; }
 
+    /// <summary>A program and its arguments that run the game (given last) instead of the dotnet host running it directly: unshare, for a file system of the test's own.</summary>
+    public IReadOnlyList<string> Wrapper { get; init; } = [];
+
     /// <summary>Environment variables for the child, over the harness's own (DISPLAY, ALSOFT_DRIVERS=null, HOME).</summary>
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 

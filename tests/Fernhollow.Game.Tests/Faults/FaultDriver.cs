@@ -95,34 +95,15 @@ internal sealed class FaultDriver : IDisposable
 
     /// <summary>
     /// Starts the driver in a mount namespace of its own where <paramref name="mountScript"/> has run first
-    /// (for instance mounting a small tmpfs on the data folder); nothing mounted there is seen outside.
+    /// (for instance mounting a small tmpfs on the data folder); nothing mounted there is seen outside, and
+    /// it goes when the last process in it ends. With <paramref name="runs"/> above one, each run of the game
+    /// starts when the one before has quit, on the same file system, reading the commands that follow.
     /// </summary>
-    public static FaultDriver StartInNamespace(string dataFolder, string mountScript, params string[] mode)
+    public static FaultDriver StartInNamespace(string dataFolder, string mountScript, int runs, params string[] mode)
     {
-        var command = string.Join(' ', new[] { Dotnet, Dll, "--resources", GameHost.ResourcesPath, "--data", dataFolder }.Concat(mode).Select(Quote));
-        return new(new ProcessStartInfo("unshare", ["--mount", "--propagation", "private", "/bin/sh", "-ec", mountScript + "\nexec " + command]));
-    }
-
-    /// <summary>Whether this machine can make a mount namespace and mount a tmpfs in it; the reason when not.</summary>
-    public static string? WhyNoMountNamespace()
-    {
-        try
-        {
-            var probe = Directory.CreateTempSubdirectory("fernhollow-ns-probe-").FullName;
-            using var process = Process.Start(new ProcessStartInfo("unshare", ["--mount", "--propagation", "private", "/bin/sh", "-ec", $"mount -t tmpfs -o size=64k tmpfs {Quote(probe)}"])
-            {
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!;
-            var error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Directory.Delete(probe);
-            return process.ExitCode == 0 ? null : $"unshare --mount with a tmpfs failed here (needs root or CAP_SYS_ADMIN): {error.Trim()}";
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return $"unshare is not installed: {e.Message}";
-        }
+        var command = string.Join(' ', new[] { Dotnet, Dll, "--resources", GameHost.ResourcesPath, "--data", dataFolder }.Concat(mode).Select(MountNamespace.Quote));
+        var script = mountScript + "\n" + string.Concat(Enumerable.Repeat(command + "\n", runs - 1)) + "exec " + command;
+        return new(new ProcessStartInfo(MountNamespace.Shell[0], [.. MountNamespace.Shell[1..], script]));
     }
 
     /// <summary>Waits for the next line after those already taken.</summary>
@@ -208,8 +189,6 @@ internal sealed class FaultDriver : IDisposable
 
     private static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-
-    private static string Quote(string word) => "'" + word.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private string ExitCodeText() => _process.HasExited ? _process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
 }

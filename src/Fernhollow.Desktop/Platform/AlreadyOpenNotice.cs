@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Fernhollow.Desktop.Platform;
+
+/// <summary>
+/// Tells a player who starts the game a second time that it is already open: a small system message box
+/// (through SDL, before any game window exists), since a player who started it from a launcher never
+/// sees standard error. The box closes when the player answers; after a while the program ends anyway,
+/// so an unattended start never hangs on it.
+/// </summary>
+internal static class AlreadyOpenNotice
+{
+    public const string Title = "Fernhollow";
+
+    public const string Text = "Fernhollow is already open in another window.";
+
+    private const uint InformationFlag = 0x40;
+
+    private static readonly TimeSpan _shownFor = TimeSpan.FromSeconds(20);
+
+    /// <summary>Shows the box where there is a display and waits for the player; the program ends with <paramref name="exitCode"/> if nobody answers.</summary>
+    public static void Show(int exitCode)
+    {
+        var noDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if ((noDisplay && OperatingSystem.IsLinux()) || !SdlLibrary.TryLoad(out var sdl))
+        {
+            return;
+        }
+
+        using var deadline = new Timer(_ => Environment.Exit(exitCode), null, _shownFor, Timeout.InfiniteTimeSpan);
+        ShowBox(sdl);
+    }
+
+    private static unsafe void ShowBox(IntPtr sdl)
+    {
+        if (!NativeLibrary.TryGetExport(sdl, "SDL_ShowSimpleMessageBox", out var export))
+        {
+            return;
+        }
+
+        var show = (delegate* unmanaged<uint, byte*, byte*, IntPtr, int>)export;
+        fixed (byte* title = Utf8(Title))
+        fixed (byte* text = Utf8(Text))
+        {
+            _ = show(InformationFlag, title, text, IntPtr.Zero);
+        }
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text + "\0");
+}
