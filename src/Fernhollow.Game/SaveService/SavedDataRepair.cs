@@ -43,7 +43,8 @@ internal static class SavedDataRepair
         long highest = -1;
         foreach (var name in data.savedPhotos.Concat(data.photoCharacterBindings.Select(p => p.photoName)))
         {
-            if (PhotoNames.TryParse(name, out var n) && n > highest)
+            // A number past the counter's range is no name the counter could make again.
+            if (PhotoNames.TryParse(name, out var n) && n > highest && n <= int.MaxValue)
             {
                 highest = n;
             }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Character.Spawner;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
 using Microsoft.Extensions.Logging;
 
@@ -97,8 +98,16 @@ public class AlbumPhotoView : Component
             return;
         }
 
-        _characterSpawner.SpawnCharacterFromSavedData(photo.charactersData, _characterParent, name);
+        _characterSpawner.SpawnCharacterFromSavedData(OnePerSide(photo.charactersData), _characterParent, name);
     }
+
+    /// <summary>
+    /// The saved girls as the stage can hold them: the left one, then the right one, each from her first
+    /// record. A document edited by hand may list a girl twice, out of order, or with a side that is
+    /// neither; such records stay in the document but put no third girl on the stage.
+    /// </summary>
+    private static List<CharacterSavedData> OnePerSide(List<CharacterSavedData> saved) =>
+        [.. new[] { CharacterSide.Left, CharacterSide.Right }.Select(side => saved.FirstOrDefault(c => c.side == side)).OfType<CharacterSavedData>()];
 
     /// <summary>
     /// Removes every binding of the photo and its name from the album list, saves, and removes the tile.
