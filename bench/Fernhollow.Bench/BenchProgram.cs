@@ -4,8 +4,9 @@ namespace Fernhollow.Bench;
 internal static class BenchProgram
 {
     private const string Usage = """
-        Fernhollow.Bench startup [--runs N] [--display :N] [--build-output]
+        Fernhollow.Bench startup [--runs N] [--display :N] [--build-output] | dressing
           startup         process start to the first frame on screen, the game beside a bare MonoGame window
+          dressing        opening categories and tapping every item of the real wardrobe, the game's own time
           --runs N        timed runs of each program (default 7), after one untimed warm-up run each
           --display :N    the X display to use (default: a private Xvfb when installed, else $DISPLAY)
           --build-output  time the build output instead of ReadyToRun publishes of both programs
@@ -13,6 +14,11 @@ internal static class BenchProgram
 
     public static int Run(string[] args)
     {
+        if (args is ["dressing"])
+        {
+            return DressingBenchmark.Run(Console.Out) ? 0 : 1;
+        }
+
         if (args.Length == 0 || args[0] != "startup")
         {
             Console.Error.WriteLine(Usage);

@@ -25,6 +25,8 @@ public sealed class InputRouter : IInputRouter
     private bool _primaryWasDown;
     private float? _lastWheel;
     private Press? _press;
+    private SceneObject? _hovered;
+    private Vector2? _hoverPoint;
 
     /// <summary>Creates a router that lays canvases out with the host's font measures and sorts stage-backed canvases by the game's layers.</summary>
     public InputRouter(IFontMetrics fonts, SortingLayers layers)
@@ -79,6 +81,8 @@ public sealed class InputRouter : IInputRouter
                 Send<IScrollHandler>(target, h => h.OnScroll(e.ToEvent()));
             }
         }
+
+        UpdateHover(frame, notches != 0f);
     }
 
     /// <inheritdoc />
@@ -168,6 +172,35 @@ public sealed class InputRouter : IInputRouter
         {
             var end = (MakeEvent(frame, hit, canvas ?? press.Canvas, press.Position) with { Delta = point - press.Last }).ToEvent();
             Send<IEndDragHandler>(drag, h => h.OnEndDrag(end));
+        }
+    }
+
+    // Hit-tests only when the pointer moved, the wheel turned or the hovered object went away, so a still pointer costs nothing.
+    private void UpdateHover(Frame frame, bool scrolled)
+    {
+        if (frame.Canvas == _hoverPoint && !scrolled && (_hovered is null || (_hovered.ActiveInHierarchy && _hovered.IsAlive)))
+        {
+            return;
+        }
+
+        _hoverPoint = frame.Canvas;
+        var (hit, canvas) = frame.Canvas is null ? (null, null) : Hit(frame);
+        var target = FirstAtOrAbove<IPointerEnterHandler>(hit);
+        if (target == _hovered)
+        {
+            return;
+        }
+
+        var e = MakeEvent(frame, hit, canvas, frame.Canvas ?? Vector2.Zero).ToEvent();
+        if (_hovered is { } left)
+        {
+            Send<IPointerExitHandler>(left, h => h.OnPointerExit(e));
+        }
+
+        _hovered = target;
+        if (target is not null)
+        {
+            Send<IPointerEnterHandler>(target, h => h.OnPointerEnter(e));
         }
     }
 

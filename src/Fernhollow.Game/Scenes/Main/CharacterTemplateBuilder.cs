@@ -1,22 +1,29 @@
+using System.Numerics;
+using System.Text;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Game.Character.Base;
+using Fernhollow.Game.ResourceHandler.PartBuilder;
 
 namespace Fernhollow.Game.Scenes.Main;
 
 /// <summary>
-/// Builds each girl's template from her body folder: a root with her <see cref="BaseCharacter"/>, and
-/// its first child "CharacterBase" holding, in order, the bare figure (one object per folder of
-/// "bare/", one per sprite), the base face, the base hair-do, the underwear, the base top, a target
-/// marker and, last, the selection visual (which a reset therefore leaves as it is).
+/// Builds each girl's template: a root with her <see cref="BaseCharacter"/>, and its first child
+/// "CharacterBase" holding, in order, the bare figure as "Build Skin" stored it
+/// ("data/templates/girl{n}.json": one object per folder, one per sprite), the base face, the base
+/// hair-do, the underwear, the base top, a target marker and, last, the selection visual (which a
+/// reset therefore leaves as it is). The clothing slots are added after "CharacterBase" at run time.
 /// </summary>
 public static class CharacterTemplateBuilder
 {
+    /// <summary>The name of the body object, the first child of a character's root.</summary>
+    public const string BodyName = "CharacterBase";
+
     /// <summary>Builds the template of one side under a holder.</summary>
-    public static BaseCharacter Build(ResourceTree resources, SceneObject holder, CharacterSide side)
+    /// <exception cref="InvalidDataException">The tree has no stored figure for the girl.</exception>
+    public static BaseCharacter Build(MainSceneParts parts, SceneObject holder, CharacterSide side)
     {
-        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(holder);
         var girl = side == CharacterSide.Left ? "1" : "2";
         var body = $"girls/{girl}/body";
@@ -24,54 +31,50 @@ public static class CharacterTemplateBuilder
         var character = root.AddComponent<BaseCharacter>();
         character.Side = side;
 
-        var characterBase = root.CreateChild("CharacterBase");
-        BuildBareFigure(resources, characterBase, $"{body}/bare");
-        Piece(resources, characterBase, "Face", $"{body}/face_2", "Skin");
-        Piece(resources, characterBase, "BaseHair", $"{body}/basehair_1", "Underwear");
-        Piece(resources, characterBase, "Underwear", $"{body}/underwear_2", "Underwear");
-        character.top = Piece(resources, characterBase, "BaseTop", $"{body}/basetop_3", "Underwear");
+        var characterBase = root.CreateChild(BodyName);
+        BuildBareFigure(parts, characterBase, girl);
+        Piece(parts, characterBase, "Face", $"{body}/face_2", "Skin");
+        Piece(parts, characterBase, "BaseHair", $"{body}/basehair_1", "Underwear");
+        Piece(parts, characterBase, "Underwear", $"{body}/underwear_2", "Underwear");
+        character.top = Piece(parts, characterBase, "BaseTop", $"{body}/basetop_3", "Underwear");
         var target = characterBase.CreateChild("TargetPoint");
-        target.Transform.LocalPosition = new System.Numerics.Vector3(0, 32, 0);
+        target.Transform.LocalPosition = new Vector3(0, 32, 0);
         character.TargetPoint = target;
-        character.selectionVisual = Piece(resources, characterBase, "SelectionVisual", $"{body}/selection_0", "BackOutlineCharacter");
+        character.selectionVisual = Piece(parts, characterBase, "SelectionVisual", $"{body}/selection_0", "BackOutlineCharacter");
 
         // The start-up sequence shows the selection before any character exists: the left girl starts selected.
         character.selectionVisual.SetActive(side == CharacterSide.Left);
         return character;
     }
 
-    private static void BuildBareFigure(ResourceTree resources, SceneObject characterBase, string barePath)
+    private static void BuildBareFigure(MainSceneParts parts, SceneObject characterBase, string girl)
     {
-        foreach (var folder in resources.LoadAll(barePath).GroupBy(s => FolderOf(resources, s)))
+        var path = BodyTemplateFile.PathOf(girl);
+        if (!parts.Files.Exists(path))
         {
-            var folderObject = characterBase.CreateChild(folder.Key);
-            foreach (var sprite in folder)
+            throw new InvalidDataException($"The resource tree has no {path}; run the build-skin command.");
+        }
+
+        var file = BodyTemplateFile.Parse(Encoding.UTF8.GetString(parts.Files.ReadAllBytes(path)));
+        foreach (var folder in file.Parts)
+        {
+            var folderObject = characterBase.CreateChild(folder.Name);
+            foreach (var part in folder.Sprites)
             {
-                var part = folderObject.CreateChild(sprite.Name);
-                var renderer = part.AddComponent<SpriteRenderer>();
-                renderer.Sprite = sprite;
-                renderer.SortingOrder = LastNumber(sprite.Name);
+                var renderer = folderObject.CreateChild(part.Name).AddComponent<SpriteRenderer>();
+                renderer.Sprite = parts.Resources.Load(part.Path);
+                renderer.SortingOrder = part.SortingOrder;
             }
         }
     }
 
-    private static SceneObject Piece(ResourceTree resources, SceneObject parent, string name, string path, string layer)
+    private static SceneObject Piece(MainSceneParts parts, SceneObject parent, string name, string path, string layer)
     {
         var obj = parent.CreateChild(name);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = resources.Load(path);
+        renderer.Sprite = parts.Resources.Load(path);
         renderer.SortingLayerName = layer;
-        renderer.SortingOrder = LastNumber(path[(path.LastIndexOf('/') + 1)..]);
+        renderer.SortingOrder = int.TryParse(path[(path.LastIndexOf('_') + 1)..], out var order) ? order : 0;
         return obj;
     }
-
-    private static string FolderOf(ResourceTree resources, Sprite sprite)
-    {
-        var path = resources.PathOf(sprite) ?? sprite.Name;
-        var parts = path.Split('/');
-        return parts.Length >= 2 ? parts[^2] : "Figure";
-    }
-
-    private static int LastNumber(string name) =>
-        int.TryParse(name[(name.LastIndexOf('_') + 1)..], out var n) ? n : 0;
 }

@@ -50,11 +50,11 @@ public static class DressUpScreenBuilder
         fitter.VerticalFit = FitMode.PreferredSize;
         if (grid)
         {
+            // As many columns as fit: three item tiles, or two of the wider background tiles (the list takes its template's size).
             var layout = content.AddComponent<GridLayoutGroup>();
-            layout.CellSize = new Vector2(160, 160);
+            layout.CellSize = SystemsBuilder.ItemTile;
             layout.Spacing = new Vector2(12, 12);
-            layout.Constraint = GridConstraint.FixedColumnCount;
-            layout.ConstraintCount = 3;
+            layout.Constraint = GridConstraint.Flexible;
             layout.ChildAlignment = Alignment.UpperCenter;
         }
         else

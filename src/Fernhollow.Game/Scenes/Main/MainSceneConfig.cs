@@ -9,6 +9,18 @@ public static class MainSceneConfig
         "StageBack", "BackOutlineCharacter", "Default", "Skin", "Underwear", "FrontOutlineCharacter", "StageFront", "Effects",
     ];
 
+    /// <summary>
+    /// What the load makes ready before the scene shows: the screens' pictures, the category icons,
+    /// the chooser icons, the first background, both bare figures and the start-pack categories each
+    /// girl wears from the first frame. A category's item icons load when it first opens, and stay.
+    /// </summary>
+    public static IReadOnlyList<string> ResidentPaths() =>
+    [
+        "ui", "categories", "background/UI", "background/background_1_0", "effect/UI", "girls/1/body", "girls/2/body",
+        .. StartPackCategories().Select(category => $"girls/1/{category}"),
+        .. StartPackCategories().Select(category => $"girls/2/{category}"),
+    ];
+
     /// <summary>Categories dressed at start.</summary>
     // A reset keeps exactly these two slots and a tap never shows a hidden brow or mouth again, so both start on.
     public static List<string> StartPackCategories() => ["brown", "mouth"];
@@ -32,15 +44,33 @@ public static class MainSceneConfig
     /// <summary>Categories that hide the base top when one of their items is applied.</summary>
     public static List<string> CharacterClothing() => ["tunic"];
 
+    /// <summary>
+    /// The sorting order of the clothing-slot template's renderer, on "Underwear": what a start-pack
+    /// sprite is drawn at until an item of its category is applied (over the base hair-do, underwear
+    /// and base top, under every garment).
+    /// </summary>
+    public const int SlotTemplateOrder = 4;
+
     /// <summary>Orthographic size of the wide view.</summary>
     public const float WideViewSize = 37f;
 
-    /// <summary>Where the camera looks in the wide view (the girls stand a little below the centre).</summary>
+    /// <summary>
+    /// Where the camera looks, a little right of the girls: the item list covers more of the screen's
+    /// right than the bar does of its left, so the girls stand in the middle of what is left.
+    /// </summary>
+    public const float CameraX = 2.5f;
+
+    /// <summary>Where the camera looks, a little below the middle of the girls.</summary>
     public const float CameraY = -4f;
 
     /// <summary>Half the distance between the two girls.</summary>
     public const float HalfSpacing = 6.5f;
 
-    /// <summary>The height of the girls' feet below the stage group's origin.</summary>
-    public const float FeetY = -20f;
+    /// <summary>
+    /// The height of the girls' feet in the stage group. The make-up framing moves the group 12 down,
+    /// which brings the point between her eyes (32 above her feet) half a unit above the camera's
+    /// centre, so the face sits in the middle of the zoomed view; in the wide view her feet then
+    /// stand on the middle of the background's floor.
+    /// </summary>
+    public const float FeetY = -23.5f;
 }

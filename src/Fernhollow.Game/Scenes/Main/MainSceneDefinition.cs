@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Bootstrap.Installers;
@@ -17,15 +18,14 @@ public sealed class MainSceneDefinition : SceneDefinition
     public override string Name => StringHolder.MainScene;
 
     /// <inheritdoc />
-    public override IReadOnlyList<string> ResidentPaths =>
-        ["ui", "categories", "background/UI", "background/background_1_0", "effect/UI", "girls/1/body", "girls/2/body"];
+    public override IReadOnlyList<string> ResidentPaths => MainSceneConfig.ResidentPaths();
 
     /// <inheritdoc />
     public override void Build(SceneBuildContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         var root = context.Root;
-        var parts = new MainSceneParts(context.Resources, root);
+        var parts = new MainSceneParts(context.Resources, context.Host.Get<IResourceFiles>(), root);
 
         var installers = root.CreateChild("Installers");
         var common = installers.CreateChild("CommonInstaller").AddComponent<CommonInstaller>();

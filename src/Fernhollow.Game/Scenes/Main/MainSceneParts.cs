@@ -10,15 +10,19 @@ namespace Fernhollow.Game.Scenes.Main;
 public sealed class MainSceneParts
 {
     /// <summary>Creates the shared state over a factory and the scene's root.</summary>
-    public MainSceneParts(ResourceTree resources, SceneObject root)
+    public MainSceneParts(ResourceTree resources, IResourceFiles files, SceneObject root)
     {
         Resources = resources;
+        Files = files;
         Ui = new UiFactory(resources);
         Root = root;
     }
 
     /// <summary>The resource tree the scene's pictures come from.</summary>
     public ResourceTree Resources { get; }
+
+    /// <summary>The resource tree's files, for the data the authoring commands stored there.</summary>
+    public IResourceFiles Files { get; }
 
     /// <summary>Builds images, labels and buttons.</summary>
     public UiFactory Ui { get; }

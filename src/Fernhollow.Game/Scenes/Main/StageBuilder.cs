@@ -26,7 +26,7 @@ public static class StageBuilder
         var stage = parts.Root.CreateChild("Stage");
 
         var cameraObject = stage.CreateChild("MainCamera");
-        cameraObject.Transform.LocalPosition = new Vector3(0, MainSceneConfig.CameraY, -10);
+        cameraObject.Transform.LocalPosition = new Vector3(MainSceneConfig.CameraX, MainSceneConfig.CameraY, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = MainSceneConfig.WideViewSize;
         camera.BackgroundColor = Color.FromHex("#F3EEF6");
@@ -63,6 +63,8 @@ public static class StageBuilder
         spawner.characterLeftSpawnPoint = left;
         spawner.characterRightSpawnPoint = right;
 
+        common.clothingHandler.backgroundImage = parts.BackgroundImage;
+        common.clothingHandler.effectImage = parts.EffectImage;
         common.virtualCamera = virtualCamera;
         common.mainCamera = camera;
         common.backgroundDressUp = backgroundDressUp;

@@ -1,10 +1,15 @@
+using System.Numerics;
+using System.Text;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.UI;
 using Fernhollow.Game.Bootstrap;
 using Fernhollow.Game.Bootstrap.Installers;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Decorations;
 using Fernhollow.Game.ResourceHandler;
+using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp.Base;
 using Fernhollow.Game.Window.DressUp.Category;
@@ -41,14 +46,84 @@ public static class SystemsBuilder
         common.universalCategories = MainSceneConfig.UniversalCategories();
         common.characterClothing = MainSceneConfig.CharacterClothing();
 
+        ReadCategoryLists(parts, common.resourceLoader);
+
         var templates = parts.Templates;
-        common.characterTemplateLeft = CharacterTemplateBuilder.Build(parts.Resources, templates, CharacterSide.Left);
-        common.characterTemplateRight = CharacterTemplateBuilder.Build(parts.Resources, templates, CharacterSide.Right);
-        var slot = templates.CreateChild("ClothingObject");
-        common.clothingObjectTemplate = slot.AddComponent<ClothingObject>();
-        common.categoryButtonTemplate = parts.Ui.Button(templates, "CategoryButton", "ui/panels/category_button", Ui.At.Center, default, new(130, 130)).AddComponent<CategoryButton>();
-        common.clothingButtonTemplate = parts.Ui.Button(templates, "ClothingButton", "ui/panels/item_tile", Ui.At.Center, default, new(160, 160)).AddComponent<ClothingButton>();
-        common.decorationButtonTemplate = parts.Ui.Button(templates, "DecorationButton", "ui/panels/item_tile", Ui.At.Center, default, new(160, 160)).AddComponent<ClothingButton>();
+        common.characterTemplateLeft = CharacterTemplateBuilder.Build(parts, templates, CharacterSide.Left);
+        common.characterTemplateRight = CharacterTemplateBuilder.Build(parts, templates, CharacterSide.Right);
+        common.clothingObjectTemplate = ClothingObjectTemplate(templates);
+        common.categoryButtonTemplate = CategoryButtonTemplate(parts, templates);
+        common.clothingButtonTemplate = ClothingButtonTemplate(parts, templates, "ClothingButton", ItemTile);
+        common.decorationButtonTemplate = ClothingButtonTemplate(parts, templates, "DecorationButton", DecorationTile);
+    }
+
+    /// <summary>The size of an item tile in the item list.</summary>
+    public static readonly Vector2 ItemTile = new(160, 160);
+
+    /// <summary>The size of a background tile: the chooser icons are 16:9.</summary>
+    public static readonly Vector2 DecorationTile = new(256, 156);
+
+    /// <summary>The size of a category button in the bar.</summary>
+    public static readonly Vector2 CategoryButtonSize = new(150, 150);
+
+    // The slot's own sprite sits on its one fixed child; a composite garment's parts come after it.
+    // Start-pack sprites keep this layer and order: over the base pieces, under every garment.
+    private static ClothingObject ClothingObjectTemplate(SceneObject templates)
+    {
+        var slotObject = templates.CreateChild("ClothingObject");
+        var slot = slotObject.AddComponent<ClothingObject>();
+        var renderer = slotObject.CreateChild("Sprite").AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = ClothingLayerResolver.UnderwearLayer;
+        renderer.SortingOrder = MainSceneConfig.SlotTemplateOrder;
+        slot.SpriteResource = renderer;
+        return slot;
+    }
+
+    private static CategoryButton CategoryButtonTemplate(MainSceneParts parts, SceneObject templates)
+    {
+        var root = UiFactory.Rect(templates, "CategoryButton", At.Center, Vector2.Zero, CategoryButtonSize);
+        var icon = UiFactory.Stretch(root, "Icon");
+        var fitter = icon.AddComponent<AspectRatioFitter>();
+        fitter.Mode = AspectMode.FitInParent;
+        var button = root.AddComponent<CategoryButton>();
+        button.imageIcon = parts.Ui.AddImage(icon, null, pointerTarget: true);
+        button.ratioFitter = fitter;
+        return button;
+    }
+
+    private static ClothingButton ClothingButtonTemplate(MainSceneParts parts, SceneObject templates, string name, Vector2 size)
+    {
+        var root = UiFactory.Rect(templates, name, At.Center, Vector2.Zero, size);
+        var tile = parts.Ui.AddImage(root, "ui/panels/item_tile", ImageKind.Sliced, pointerTarget: true);
+
+        // The raised tile's face sits a little above its middle (the pressed tile's is lower); it follows the cell's size.
+        var face = UiFactory.Stretch(root, "Face", 20, 20, 17, 23);
+        var faceRest = face.RectTransform!.AnchoredPosition;
+        var icon = UiFactory.Stretch(face, "Icon");
+        var fitter = icon.AddComponent<AspectRatioFitter>();
+        fitter.Mode = AspectMode.FitInParent;
+        var button = root.AddComponent<ClothingButton>();
+        button.tileImage = tile;
+        button.tileSprite = tile.Sprite;
+        button.pressedTileSprite = parts.Ui.Sprite("ui/panels/item_tile_pressed");
+        button.iconFrame = face.RectTransform;
+        button.faceRest = faceRest;
+        button.iconImage = parts.Ui.AddImage(icon, null);
+        button.ratioFitter = fitter;
+        return button;
+    }
+
+    // The per-girl lists the generate-categories command stored; without them the start-up names the missing girl.
+    private static void ReadCategoryLists(MainSceneParts parts, ResourceLoader loader)
+    {
+        if (!parts.Files.Exists(CategoryListsFile.Path))
+        {
+            return;
+        }
+
+        var file = CategoryListsFile.Parse(Encoding.UTF8.GetString(parts.Files.ReadAllBytes(CategoryListsFile.Path)));
+        loader.categoryIgnoreList = file.CategoryIgnoreList;
+        loader.categoryList = file.CategoryList;
     }
 
     private static DecorationConfigsStorage BuildCatalogue(MainSceneParts parts, SceneObject obj)

@@ -40,9 +40,15 @@ public class DressUpWindow : BaseWindow
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
+    /// <summary>Raised after a character button was chosen: 0 for the left girl, 1 for the right one.</summary>
+    public event Action<int>? OnSelectGirl;
+
     /// <summary>Marks the left character button active, shows the selection and creates the photo handler.</summary>
     public virtual void Init()
     {
         _characterSelection.ShowCharacterSelection();
     }
+
+    /// <summary>Tells the listeners which girl is being dressed now (the character buttons' last step).</summary>
+    internal void RaiseSelectGirl(int girlId) => OnSelectGirl?.Invoke(girlId);
 }

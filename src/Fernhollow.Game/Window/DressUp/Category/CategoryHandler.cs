@@ -27,7 +27,32 @@ public class CategoryHandler : Component
     }
 
     /// <summary>Builds the category bar of the girl being dressed.</summary>
-    public virtual void SpawnCharacterCategories()
+    public void Init() => SpawnCharacterCategories();
+
+    /// <summary>Builds the character bar of the girl being dressed: her bar categories without the decoration ones.</summary>
+    public virtual void SpawnCharacterCategories() =>
+        _categoryUI.DisplayCategories(OrderedBarCategories(), _clothingHandler, false);
+
+    /// <summary>Builds the decoration bar: every decoration category, the girl's own first.</summary>
+    public virtual void SpawnDecorationCategories() =>
+        _categoryUI.DisplayDecor(OrderedBarCategories(), _clothingHandler, true);
+
+    /// <summary>A character button was chosen: that girl is dressed now, and the bar shows her categories.</summary>
+    public void OnSelectGirl(int girlId)
     {
+        CurrentIndexGirl = girlId;
+        SpawnCharacterCategories();
     }
+
+    /// <summary>The categories in the bar's configured order (see <see cref="CategoryUI.GetOrderedCategories"/>).</summary>
+    public List<string> GetOrderedCategories(List<string> categories) => _categoryUI.GetOrderedCategories(categories);
+
+    /// <inheritdoc />
+    protected override void OnEnable() => _dressUpWindow.OnSelectGirl += OnSelectGirl;
+
+    /// <inheritdoc />
+    protected override void OnDisable() => _dressUpWindow.OnSelectGirl -= OnSelectGirl;
+
+    private List<string> OrderedBarCategories() =>
+        GetOrderedCategories(_resourceLoader.RequireCategoriesText(CurrentIndexGirl).BarCategoriesGirl);
 }
