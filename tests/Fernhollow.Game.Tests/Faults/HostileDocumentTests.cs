@@ -38,11 +38,13 @@ public sealed class HostileDocumentTests
     [MemberData(nameof(HostileNames))]
     public void A_photo_name_that_tries_to_leave_the_data_folder_reaches_no_file_and_the_rest_of_the_album_works(string hostile)
     {
-        var outsideFolder = Directory.CreateTempSubdirectory("fernhollow-outside-").FullName;
+        // The data folder's parent is this test's own, so what appears beside the data folder is this run's doing.
+        var root = Directory.CreateTempSubdirectory("fernhollow-hostile-").FullName;
+        var outsideFolder = Directory.CreateDirectory(Path.Combine(root, "elsewhere")).FullName;
         try
         {
             var document = Document(0, 2, Photo("Photo_0"), Photo("Photo_0"), Photo(hostile), Photo(hostile));
-            using var stage = new HostileStage(document, data =>
+            using var stage = new HostileStage(document, dataFolder: Path.Combine(root, "data"), beforeStart: data =>
             {
                 File.WriteAllBytes(Path.Combine(data, "Photo_0.png"), _picture);
 
@@ -75,11 +77,10 @@ public sealed class HostileDocumentTests
             Assert.True(File.Exists(Path.Combine(stage.Host.DataFolder.Path, "Photo_1.png")));
             Assert.Equal(parent, Listing(Path.GetDirectoryName(stage.Host.DataFolder.Path)!));
             Assert.Equal(["outside.png"], Directory.EnumerateFileSystemEntries(outsideFolder).Select(Path.GetFileName));
-            File.Delete(Path.Combine(stage.Host.DataFolder.Path, "..", "outside.png"));
         }
         finally
         {
-            Directory.Delete(outsideFolder, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
     }
 
@@ -155,7 +156,7 @@ public sealed class HostileDocumentTests
     [InlineData("[1]")]
     [InlineData("[0,0,1,1]")]
     [InlineData("[]")]
-    public void Girls_saved_out_of_order_twice_or_alone_come_back_at_most_once_each_left_first(string sides)
+    public void Girls_saved_out_of_order_twice_alone_or_not_at_all_come_back_once_each_left_first(string sides)
     {
         var girls = new JsonArray(JsonNode.Parse(sides)!.AsArray().Select(s => (JsonNode)Girl((int)s!)).ToArray());
         var photo = new JsonObject { ["photoName"] = "Photo_0", ["charactersData"] = girls };
@@ -167,8 +168,7 @@ public sealed class HostileDocumentTests
 
         Assert.Empty(stage.Errors);
         var spawned = stage.Spawner.CharactersList.Select(c => c.GetComponent<BaseCharacter>()!.Side).ToList();
-        var saved = JsonNode.Parse(sides)!.AsArray().Select(s => (CharacterSide)(int)s!).Distinct().Order().ToList();
-        Assert.Equal(saved, spawned);
+        Assert.Equal([CharacterSide.Left, CharacterSide.Right], spawned);
     }
 
     [Fact]

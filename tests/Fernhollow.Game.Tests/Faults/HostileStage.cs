@@ -18,9 +18,9 @@ internal sealed class HostileStage : IDisposable
 {
     public const string TilesPath = "MainScene/Canvas/MetaWindow/AlbumWindow/Album/Viewport/AlbumScrollContent";
 
-    public HostileStage(string document, Action<string>? beforeStart = null)
+    public HostileStage(string document, Action<string>? beforeStart = null, string? dataFolder = null)
     {
-        Host = GameHost.Create(new HeadlessHostOptions { ImageCodec = new SkiaImageCodec() });
+        Host = GameHost.Create(new HeadlessHostOptions { ImageCodec = new SkiaImageCodec(), DataFolderPath = dataFolder });
         Host.Store.SetString(StringHolder.Fernhollow, document);
         beforeStart?.Invoke(Host.DataFolder.Path);
         Host.RunUntil(() => Host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);

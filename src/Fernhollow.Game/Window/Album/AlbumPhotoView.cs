@@ -102,12 +102,13 @@ public class AlbumPhotoView : Component
     }
 
     /// <summary>
-    /// The saved girls as the stage can hold them: the left one, then the right one, each from her first
-    /// record. A document edited by hand may list a girl twice, out of order, or with a side that is
-    /// neither; such records stay in the document but put no third girl on the stage.
+    /// The saved girls as the stage holds them: the left one, then the right one, each from her first
+    /// record, so each stands at her own place in the character list. A document edited by hand may list a
+    /// girl twice, out of order, with a side that is neither, or not at all: such records stay in the
+    /// document, put no third girl on the stage, and a girl without a record comes back as she starts.
     /// </summary>
     private static List<CharacterSavedData> OnePerSide(List<CharacterSavedData> saved) =>
-        [.. new[] { CharacterSide.Left, CharacterSide.Right }.Select(side => saved.FirstOrDefault(c => c.side == side)).OfType<CharacterSavedData>()];
+        [.. new[] { CharacterSide.Left, CharacterSide.Right }.Select(side => saved.FirstOrDefault(c => c.side == side) ?? new CharacterSavedData { side = side })];
 
     /// <summary>
     /// Removes every binding of the photo and its name from the album list, saves, and removes the tile.
