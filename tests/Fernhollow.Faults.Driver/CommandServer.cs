@@ -57,6 +57,13 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
                 return "freed";
             case "report":
                 return Report();
+            case "album":
+                var (tiles, frames, longest) = stage.OpenAlbumTimed();
+                return string.Create(CultureInfo.InvariantCulture, $"album tiles={tiles} frames={frames} longest={longest:0.0}ms");
+            case "write":
+                // write NAME TEXT: puts a file into the data folder as a player (or a broken copy) could.
+                File.WriteAllText(Path.Combine(stage.Host.DataFolder.Path, words[1]), words.Length > 2 ? words[2] : "");
+                return "written";
             default:
                 return "unknown " + words[0];
         }

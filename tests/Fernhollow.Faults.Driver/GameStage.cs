@@ -5,6 +5,8 @@ using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Scenes;
 using Fernhollow.Game.Screenshot;
+using Fernhollow.Game.Window.Album;
+using Fernhollow.Game.Window.DressUp;
 using Fernhollow.Imaging;
 
 namespace Fernhollow.Faults.Driver;
@@ -86,6 +88,34 @@ internal sealed class GameStage : IDisposable
         }
 
         Saves.Save();
+    }
+
+    /// <summary>
+    /// Opens the album from the menu and steps until every tile is listed, timing each frame on the wall
+    /// clock. The headless host reads and decodes inside the frame, so this is the worst a frame can be.
+    /// </summary>
+    public (int Tiles, int Frames, double LongestMs) OpenAlbumTimed()
+    {
+        var album = Host.Get<AlbumWindow>();
+        Host.Get<MetaWindow>().SceneObject.SetActive(true);
+        using (Host.Runtime.MainThread.Enter())
+        {
+            album.WindowState(true);
+        }
+
+        var longest = 0.0;
+        var frames = 0;
+        var clock = new System.Diagnostics.Stopwatch();
+        while (!album.Listing.IsCompleted && frames < 10_000)
+        {
+            clock.Restart();
+            Host.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+
+        var tiles = Host.Get<Game.Buttons.DressUpButton.DressUpManagerReferences>().AlbumScrollContent!.Children.Count(c => !c.IsDestroyRequested);
+        return (tiles, frames, longest);
     }
 
     public void Dispose()
