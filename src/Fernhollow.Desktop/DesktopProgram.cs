@@ -90,12 +90,13 @@ internal static class DesktopProgram
 
         using var held = folderLock;
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
-        using var startup = new StartupHandle(StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, errors));
+        var definition = new FernhollowGame();
+        using var startup = new StartupHandle();
         ScriptOutcome outcome;
         try
         {
-            var definition = new FernhollowGame();
-            using var game = new DesktopGame(options, startup.Task, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
+            using var game = new DesktopGame(options, startup, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
+            startup.Start(() => StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, definition, errors));
             game.Run();
             outcome = game.Outcome;
         }
@@ -118,8 +119,9 @@ internal static class DesktopProgram
         var log = context.Logging.CreateLogger(GameLogging.Category);
         var language = options.Language ?? LanguageNames.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
         var platform = new DesktopPlatformServices(options.Platform ?? DesktopPlatformServices.ThisDesktop, language, options.ApiLevel, log);
-        var codec = new SkiaImageCodec();
-        var work = new TaskBackgroundWork();
+        var textures = context.Textures;
+        var codec = textures.Codec;
+        var work = textures.Work;
         context.Services
             .Add<IGraphicsDevice>(graphics)
             .Add<IFontMetrics>(graphics.Fonts)
@@ -129,7 +131,8 @@ internal static class DesktopProgram
             .Add<IGallery>(new DesktopGallery(folders.PicturesFolder, log))
             .Add(TimeProvider.System)
             .Add<IScreen>(context.Screen)
-            .Add<IResourceFiles>(new FolderResourceFiles(Path.Combine(AppContext.BaseDirectory, "Resources")))
+            .Add<IResourceFiles>(textures.Files)
+            .Add<ITextureLoader>(textures.Loader)
             .Add<IBackgroundWork>(work)
             .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
             .Add(context.Store)

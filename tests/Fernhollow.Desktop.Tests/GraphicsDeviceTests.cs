@@ -48,6 +48,11 @@ public sealed class GraphicsDeviceTests : RealWindowTestClass
         // Mipmaps built again after part of a page was uploaded again follow the new pixels.
         target.AssertColourAt(162, 8, (0, 0, 0), 30);
         target.AssertColourAt(173, 8, (255, 255, 255), 30);
+
+        // A page drawn before its mipmaps shows what was uploaded, and nothing where nothing was.
+        target.AssertColourAt(184, 8, (255, 0, 0), 2);
+        target.AssertColourAt(184, 40, (0, 0, 0), 2);
+        target.AssertColourAt(190, 20, (0, 0, 0), 2);
     }
 
     [Fact]

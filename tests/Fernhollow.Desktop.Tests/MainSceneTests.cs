@@ -64,7 +64,8 @@ public sealed class MainSceneTests : RealWindowTestClass
                 var window = await xdo.FindWindowAsync();
                 await game.WaitForFileAsync("before.png", TimeSpan.FromSeconds(60));
                 button = SceneDump.Parse(await File.ReadAllTextAsync(Path.Combine(game.Folder, "main.json")))
-                    .First(e => e.Path.EndsWith("/HomeButton", StringComparison.Ordinal) && e.ActiveInHierarchy);
+                    // Reset changes nothing on the undressed girls, so only the button's own look tells the press.
+                    .First(e => e.Path.EndsWith("/ResetButton", StringComparison.Ordinal) && e.ActiveInHierarchy);
                 var r = button.ScreenRect!;
                 await xdo.PressAsync(game, window, r[0] + (r[2] / 2), r[1] + (r[3] / 2));
                 held = true;

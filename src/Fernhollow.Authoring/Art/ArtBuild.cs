@@ -28,15 +28,24 @@ internal sealed class ArtBuild
         var work = plan.Sprites.Select(j => (Func<RenderedSprite>)(() => SpritePainter.Paint(j)))
             .Concat(plan.Icons.Select(j => (Func<RenderedSprite>)(() => SpritePainter.Paint(j))))
             .ToList();
-        Parallel.ForEach(work, paint =>
+        try
         {
-            using var sprite = paint();
-            PngFile.Write(sprite.Bitmap, FileOf(sprite.Entry.Path));
-            if (!entries.TryAdd(sprite.Entry.Path, sprite.Entry))
+            Parallel.ForEach(work, paint =>
             {
-                throw new InvalidDataException($"Two items paint {sprite.Entry.Path}.");
-            }
-        });
+                using var sprite = paint();
+                PngFile.Write(sprite.Bitmap, FileOf(sprite.Entry.Path));
+                if (!entries.TryAdd(sprite.Entry.Path, sprite.Entry))
+                {
+                    throw new InvalidDataException($"Two items paint {sprite.Entry.Path}.");
+                }
+            });
+        }
+        catch (AggregateException e) when (SourceFaults(e) is { Count: > 0 } faults)
+        {
+            // The loop wraps what a bad source throws; report it as one line, the same on every run.
+            var more = faults.Count > 1 ? $" (and {faults.Count - 1} more)" : "";
+            throw new InvalidDataException(faults[0] + more, e);
+        }
 
         foreach (var alias in plan.Aliases)
         {
@@ -48,6 +57,15 @@ internal sealed class ArtBuild
         var all = entries.Values.Concat(portraits).ToList();
         ManifestUpdater.Update(_resourcesRoot, OwnedPrefixes, all);
         return all;
+    }
+
+    /// <summary>The messages of the faults in the art sources a parallel loop gathered, in ordinal order; empty if any other fault is among them.</summary>
+    private static List<string> SourceFaults(AggregateException e)
+    {
+        var inner = e.Flatten().InnerExceptions;
+        return inner.All(x => x is InvalidDataException)
+            ? [.. inner.Select(x => x.Message).Order(StringComparer.Ordinal)]
+            : [];
     }
 
     private string FileOf(string path) => Path.Combine(_resourcesRoot, path + ".png");

@@ -108,8 +108,7 @@ internal sealed class ArtPlanner
             var svg = template.Expand(parameters, _palette, part);
             if (isIcon)
             {
-                var spec = item.IconFocus is null ? catalog.Icon! : new IconSpec { Size = catalog.Icon!.Size, Padding = catalog.Icon.Padding, Focus = item.IconFocus };
-                icons.Add(new IconJob(path, svg, catalog.CanvasOf(item), mirror, spec));
+                icons.Add(new IconJob(path, svg, catalog.CanvasOf(item), mirror, catalog.Icon!.For(item)));
             }
             else
             {

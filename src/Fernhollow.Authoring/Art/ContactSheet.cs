@@ -12,12 +12,13 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
     private const int Width = 2400;
     private const int Gap = 16;
     private const float LookScale = 20f;
+    private const float LookCell = 11f;
     private const int CellIcon = 96;
 
 
     public SKBitmap Paint(int girl)
     {
-        var bands = new List<(int Height, Action<SKCanvas, int> Draw)> { LooksBand(girl) };
+        var bands = new List<(int Height, Action<SKCanvas, int> Draw)>(LooksBands(girl));
         foreach (var catalog in sources.Catalogs.Where(c => c.Icon is not null))
         {
             bands.AddRange(CategoryBands(girl, catalog));
@@ -42,20 +43,42 @@ internal sealed class ContactSheet(SpriteCompositor compositor, IReadOnlyDiction
         return bitmap;
     }
 
-    private (int, Action<SKCanvas, int>) LooksBand(int girl)
+    /// <summary>
+    /// Her template, then each look, in as many rows as the sheet's width needs. A look gets a cell as wide
+    /// as what she wears in it, so a pet on the floor beside her stays out of the next look.
+    /// </summary>
+    private IEnumerable<(int, Action<SKCanvas, int>)> LooksBands(int girl)
     {
-        List<string> names = ["", .. looks.Names(girl)];
-        var cell = (int)(11 * LookScale);
         var height = (int)(39 * LookScale);
-        return (height, (canvas, top) =>
+        var row = new List<(List<ManifestSprite> Dressed, float Left, float Width)>();
+        var used = Gap;
+        foreach (var name in (List<string>)["", .. looks.Names(girl)])
         {
-            for (var i = 0; i < names.Count; i++)
+            var dressed = Dressed(girl, name);
+            var left = Math.Min(-LookCell / 2, dressed.Min(s => -s.PivotX * s.Width / s.PixelsPerUnit));
+            var right = Math.Max(LookCell / 2, dressed.Max(s => (1 - s.PivotX) * s.Width / s.PixelsPerUnit));
+            var width = (right - left) * LookScale;
+            if (row.Count > 0 && used + width > Width)
             {
-                var origin = new SKPoint(Gap + (cell * i) + (cell / 2f), top + (38 * LookScale));
-                compositor.Draw(canvas, Dressed(girl, names[i]), origin, LookScale);
+                yield return LooksRow(row, height);
+                (row, used) = ([], Gap);
+            }
+
+            row.Add((dressed, used - (left * LookScale), width));
+            used += (int)Math.Ceiling(width);
+        }
+
+        yield return LooksRow(row, height);
+    }
+
+    private (int, Action<SKCanvas, int>) LooksRow(List<(List<ManifestSprite> Dressed, float Origin, float Width)> row, int height) =>
+        (height, (canvas, top) =>
+        {
+            foreach (var (dressed, origin, _) in row)
+            {
+                compositor.Draw(canvas, dressed, new SKPoint(origin, top + (38 * LookScale)), LookScale);
             }
         });
-    }
 
     private IEnumerable<(int, Action<SKCanvas, int>)> CategoryBands(int girl, ArtCatalog catalog)
     {

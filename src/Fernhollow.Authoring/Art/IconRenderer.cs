@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Fernhollow.Authoring.Art;
@@ -10,33 +12,54 @@ internal static class IconRenderer
 {
     public static SKBitmap Render(IconJob job)
     {
-        var art = ArtBounds(job);
+        var (svg, search) = job.Spec.Tilt == 0 ? (job.Svg, job.Canvas.Region) : Tilted(job);
+        var art = ArtBounds(job.Path, svg, search, job.Spec.Focus);
         var scale = (job.Spec.Size - (2f * job.Spec.Padding)) / Math.Max(art.Width, art.Height);
         var side = job.Spec.Size / scale;
         var region = new RenderRegion(art.MidX - (side / 2), art.MidY - (side / 2), side, side, scale);
 
         // Mirroring happens about the art's own centre, which is the icon's centre.
-        var bitmap = SvgRasterizer.Render(job.Svg, region);
+        var bitmap = SvgRasterizer.Render(svg, region);
         return job.Mirror ? Mirrored(bitmap) : bitmap;
     }
 
-    /// <summary>The painted area in art units, narrowed to the icon's focus when it has one.</summary>
-    public static SKRect ArtBounds(IconJob job)
+    /// <summary>The painted area in art units within <paramref name="region"/>, narrowed to a focus when there is one.</summary>
+    private static SKRect ArtBounds(string path, string svg, RenderRegion region, float[]? focus)
     {
-        var region = job.Canvas.Region;
-        using var full = SvgRasterizer.Render(job.Svg, region);
-        var pixels = SpriteTrimmer.ContentBounds(full) ?? throw new InvalidDataException($"{job.Path}: the item paints nothing.");
+        using var full = SvgRasterizer.Render(svg, region);
+        var pixels = SpriteTrimmer.ContentBounds(full) ?? throw new InvalidDataException($"{path}: the item paints nothing.");
         var art = new SKRect(
             region.Left + (pixels.Left / region.Scale),
             region.Top + (pixels.Top / region.Scale),
             region.Left + (pixels.Right / region.Scale),
             region.Top + (pixels.Bottom / region.Scale));
-        if (job.Spec.Focus is { Length: 4 } f)
+        if (focus is { Length: 4 } f)
         {
             art.Intersect(new SKRect(f[0], f[1], f[0] + f[2], f[1] + f[3]));
         }
 
         return art;
+    }
+
+    /// <summary>
+    /// The item turned by the icon's tilt about the centre of what it paints, and a square of art space
+    /// around that centre big enough to hold it turned, which may reach past its own canvas.
+    /// </summary>
+    private static (string Svg, RenderRegion Region) Tilted(IconJob job)
+    {
+        var canvas = job.Canvas.Region;
+        var painted = ArtBounds(job.Path, job.Svg, canvas, focus: null);
+        var document = XDocument.Parse(job.Svg);
+        var root = document.Root ?? throw new InvalidDataException($"{job.Path}: empty SVG.");
+        string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        var turned = new XElement(root.Name.Namespace + "g", new XAttribute("transform", $"rotate({F(job.Spec.Tilt)} {F(painted.MidX)} {F(painted.MidY)})"));
+        turned.Add(root.Nodes().ToList());
+        root.RemoveNodes();
+        root.Add(turned);
+
+        var side = MathF.Sqrt((painted.Width * painted.Width) + (painted.Height * painted.Height)) + 4;
+        var region = new RenderRegion(painted.MidX - (side / 2), painted.MidY - (side / 2), side, side, canvas.Scale);
+        return (document.ToString(SaveOptions.DisableFormatting), region);
     }
 
     public static SKBitmap Mirrored(SKBitmap source)

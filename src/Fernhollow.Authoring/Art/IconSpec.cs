@@ -14,4 +14,19 @@ internal sealed class IconSpec
     /// small: a skin tone shows her head and shoulders.
     /// </summary>
     public float[]? Focus { get; set; }
+
+    /// <summary>
+    /// Degrees the item is turned, clockwise, about the centre of what it paints before its icon is cut
+    /// (a focus frames the turned item): a tall, thin item reads better lying across the square.
+    /// </summary>
+    public float Tilt { get; set; }
+
+    /// <summary>This spec with an item's own focus and tilt in place of the category's, where it has them.</summary>
+    public IconSpec For(ItemSpec item) => item.IconFocus is null && item.IconTilt is null ? this : new IconSpec
+    {
+        Size = Size,
+        Padding = Padding,
+        Focus = item.IconFocus ?? Focus,
+        Tilt = item.IconTilt ?? Tilt,
+    };
 }

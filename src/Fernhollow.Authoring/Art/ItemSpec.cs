@@ -29,6 +29,9 @@ internal sealed class ItemSpec
     /// <summary>Overrides the catalog's icon focus for this item (lipstick among eye make-up).</summary>
     public float[]? IconFocus { get; set; }
 
+    /// <summary>Overrides the catalog's icon tilt for this item (a closed umbrella lies across its icon).</summary>
+    public float? IconTilt { get; set; }
+
     /// <summary>Overrides the catalog's choice of own art for the right girl.</summary>
     public bool? OwnArt { get; set; }
 

@@ -22,13 +22,18 @@ internal sealed class LookBook
             ?? throw new InvalidDataException($"{path} holds no looks."));
 
     /// <summary>
-    /// The looks of every catalog folder (<c>art/girls/looks.json</c>, <c>art/wardrobe/looks.json</c>) in one
-    /// book, in folder order; a look name may be used once.
+    /// The looks of every catalog folder (<c>art/girls/looks.json</c>, <c>art/wardrobe/looks.json</c>) and of the
+    /// category folders inside them (<c>art/wardrobe/hijab/looks.json</c>) in one book, a folder's own before its
+    /// categories'; a look name may be used once.
     /// </summary>
     public static LookBook LoadAll(string artRoot)
     {
         var merged = new Dictionary<int, Dictionary<string, List<string>>>();
-        foreach (var path in ArtSources.CatalogFolders.Select(f => Path.Combine(artRoot, f, "looks.json")).Where(File.Exists))
+        var files = ArtSources.CatalogFolders.Select(f => Path.Combine(artRoot, f)).Where(Directory.Exists)
+            .SelectMany(f => Directory.GetFiles(f, "looks.json", SearchOption.AllDirectories)
+                .OrderBy(p => Path.GetDirectoryName(p) != f)
+                .ThenBy(p => p, StringComparer.Ordinal));
+        foreach (var path in files)
         {
             foreach (var (girl, looks) in Load(path)._looks)
             {

@@ -14,11 +14,20 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly DrawResources _resources;
+    private byte[]? _readyPage;
 
-    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts)
+    /// <param name="device">MonoGame's device.</param>
+    /// <param name="fonts">The fonts text is drawn with.</param>
+    /// <param name="readyPage">
+    /// A zeroed buffer whose memory a worker has already touched, taken by the first mipmapped texture of its
+    /// size (the first atlas page) as its CPU copy: the first touch of fresh memory is what filling a page costs
+    /// most on some machines (about 10 ms for a 2048 x 2048 page in a virtual machine).
+    /// </param>
+    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts, byte[]? readyPage = null)
     {
         _device = device;
         _resources = new DrawResources(device, fonts);
+        _readyPage = readyPage;
     }
 
     /// <summary>The fonts text is measured and drawn with.</summary>
@@ -36,10 +45,20 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         var native = new Texture2D(_device, width, height, mipmaps, SurfaceFormat.Color);
 
         // GL leaves a new texture's pixels undefined; the engine expects a transparent one. A mipmapped
-        // texture (an atlas page) keeps that first level on the CPU while it is filled, for its mipmaps.
+        // texture (an atlas page) is filled on the CPU, for its mipmaps, and goes to the device in one upload
+        // when first drawn or mipmapped: a page filled in one frame (the first scene's) is uploaded once,
+        // not blanked and then uploaded again (each pass over a page's 16 MB costs about 10 ms on llvmpipe).
+        if (mipmaps)
+        {
+            var level = _readyPage?.Length == width * height * 4 ? _readyPage : new byte[width * height * 4];
+            _readyPage = ReferenceEquals(level, _readyPage) ? null : _readyPage;
+            return new MonoGameTexture(native) { LevelZero = level, LevelZeroOnDevice = false };
+        }
+
         var blank = new byte[width * height * 4];
+
         native.SetData(0, null, blank, 0, blank.Length);
-        return new MonoGameTexture(native) { LevelZero = mipmaps ? blank : null };
+        return new MonoGameTexture(native);
     }
 
     public void Upload(ITexture texture, PixelRect area, ReadOnlySpan<byte> rgba)
@@ -57,21 +76,63 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             throw new ArgumentException($"An area of {area.Width} x {area.Height} needs {count} bytes, not {rgba.Length}.", nameof(rgba));
         }
 
+        if (native.LevelCount > 1)
+        {
+            UploadIntoLevelZero(owner, area, rgba);
+            return;
+        }
+
         var buffer = ArrayPool<byte>.Shared.Rent(count);
         try
         {
-            var premultiplied = buffer.AsSpan(0, count);
-            PixelFormats.Premultiply(rgba, premultiplied);
+            PixelFormats.Premultiply(rgba, buffer.AsSpan(0, count));
             native.SetData(0, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
-            if (native.LevelCount > 1)
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>
+    /// Premultiplies straight into the CPU copy of the first level, then, if the device's level is already
+    /// in use, sends it the changed rows: whole rows straight from the copy for an area at least half the
+    /// page wide (no second buffer to fill), else the area itself.
+    /// </summary>
+    private static void UploadIntoLevelZero(MonoGameTexture owner, PixelRect area, ReadOnlySpan<byte> rgba)
+    {
+        var native = owner.Native;
+
+        // A page filled again after its mipmaps were built reads its first level back once.
+        var levelZero = owner.LevelZero ??= ReadLevelZero(native);
+        var rowBytes = area.Width * 4;
+        for (var row = 0; row < area.Height; row++)
+        {
+            PixelFormats.Premultiply(rgba.Slice(row * rowBytes, rowBytes), levelZero.AsSpan((((area.Y + row) * native.Width) + area.X) * 4, rowBytes));
+        }
+
+        if (!owner.LevelZeroOnDevice)
+        {
+            return;
+        }
+
+        if (area.Width * 2 >= native.Width)
+        {
+            var start = area.Y * native.Width * 4;
+            native.SetData(0, new XnaRectangle(0, area.Y, native.Width, area.Height), levelZero, start, area.Height * native.Width * 4);
+            return;
+        }
+
+        var count = rowBytes * area.Height;
+        var buffer = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            for (var row = 0; row < area.Height; row++)
             {
-                // A page filled again after its mipmaps were built reads its first level back once.
-                var levelZero = owner.LevelZero ??= ReadLevelZero(native);
-                for (var row = 0; row < area.Height; row++)
-                {
-                    premultiplied.Slice(row * area.Width * 4, area.Width * 4).CopyTo(levelZero.AsSpan((((area.Y + row) * native.Width) + area.X) * 4));
-                }
+                levelZero.AsSpan((((area.Y + row) * native.Width) + area.X) * 4, rowBytes).CopyTo(buffer.AsSpan(row * rowBytes));
             }
+
+            native.SetData(0, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
         }
         finally
         {
@@ -92,6 +153,12 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
         int w = native.Width, h = native.Height;
         var level = owner.LevelZero ?? ReadLevelZero(native);
+        if (!owner.LevelZeroOnDevice)
+        {
+            native.SetData(0, null, level, 0, level.Length);
+            owner.LevelZeroOnDevice = true;
+        }
+
         owner.LevelZero = null;
         for (var i = 1; i < native.LevelCount; i++)
         {

@@ -6,21 +6,25 @@ namespace Fernhollow.Desktop.Graphics;
 /// </summary>
 internal static class PixelFormats
 {
+    /// <summary>Premultiplies whole pixels (R, G, B, A bytes, so A is the top byte of a little-endian word); opaque and clear ones are copied.</summary>
     public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
     {
-        for (var i = 0; i < straight.Length; i += 4)
+        var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(straight);
+        var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(premultiplied)[..input.Length];
+        for (var i = 0; i < input.Length; i++)
         {
-            var a = straight[i + 3];
-            if (a == 255)
+            var p = input[i];
+            var a = p >> 24;
+            if (a is 255 or 0)
             {
-                straight.Slice(i, 4).CopyTo(premultiplied.Slice(i, 4));
+                output[i] = a == 0 ? 0 : p;
                 continue;
             }
 
-            premultiplied[i] = (byte)(((straight[i] * a) + 127) / 255);
-            premultiplied[i + 1] = (byte)(((straight[i + 1] * a) + 127) / 255);
-            premultiplied[i + 2] = (byte)(((straight[i + 2] * a) + 127) / 255);
-            premultiplied[i + 3] = a;
+            var r = (((p & 0xFF) * a) + 127) / 255;
+            var g = ((((p >> 8) & 0xFF) * a) + 127) / 255;
+            var b = ((((p >> 16) & 0xFF) * a) + 127) / 255;
+            output[i] = r | (g << 8) | (b << 16) | (a << 24);
         }
     }
 

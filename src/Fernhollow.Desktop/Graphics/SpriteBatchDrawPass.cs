@@ -48,7 +48,7 @@ internal sealed class SpriteBatchDrawPass : IDrawPass
 
     public void Draw(in SpriteDraw draw)
     {
-        var texture = (draw.Texture as MonoGameTexture ?? throw new ArgumentException("The texture was not made by this device.", nameof(draw))).Native;
+        var texture = (draw.Texture as MonoGameTexture ?? throw new ArgumentException("The texture was not made by this device.", nameof(draw))).ForDrawing();
         if (texture.IsDisposed)
         {
             return;

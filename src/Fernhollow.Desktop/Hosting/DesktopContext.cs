@@ -12,4 +12,5 @@ internal sealed record DesktopContext(
     MonoGameGraphicsDevice Graphics,
     DesktopScreen Screen,
     ILoggerFactory Logging,
-    Engine.Storage.IKeyValueStore Store);
+    Engine.Storage.IKeyValueStore Store,
+    StartupTextures Textures);

@@ -22,7 +22,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly Func<DesktopContext, IGameSession> _createSession;
     private readonly Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> _prepare;
-    private readonly Task<StartupResources> _startup;
+    private readonly StartupHandle _startup;
     private ILogger? _log;
     private readonly Stopwatch _wallClock = Stopwatch.StartNew();
     private HashSet<Key> _previousKeys = [];
@@ -32,7 +32,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _gameFrameDrawn;
     private bool _firstFramePresented;
 
-    public DesktopGame(DesktopOptions options, Task<StartupResources> startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
+    public DesktopGame(DesktopOptions options, StartupHandle startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
     {
         _options = options;
         _startup = startup;
@@ -58,16 +58,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>How the run ended, once it has.</summary>
     public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Success;
 
-    protected override void LoadContent()
+    protected override void LoadContent() => TryBegin();
+
+    /// <summary>
+    /// Builds the run once start-up's workers are done: at once when they finished while the window opened
+    /// (as they do), else in a later frame, the window cleared meanwhile; the main thread never waits for them.
+    /// </summary>
+    private void TryBegin()
     {
+        if (_run is not null || !_startup.TryGet(out var startup))
+        {
+            return;
+        }
+
         var bounds = _manager.GraphicsDevice.PresentationParameters;
         var screen = new DesktopScreen(bounds.BackBufferWidth, bounds.BackBufferHeight);
-        var startup = _startup.GetAwaiter().GetResult();
         _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
-        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts);
-        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store);
+        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts, startup.Textures.ReadyPage);
+        var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store, startup.Textures);
         _run = _prepare(context, graphics);
-        Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run.Codec, _log);
         _run.Session = _createSession(context);
         _run.Session.Start();
         _devices = new DeviceInputSampler(Window);
@@ -82,7 +91,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // MonoGame runs one update before the window is first drawn, and the first present is what sizes
         // a software-rendered window's surface: game frames start once the window has been shown, so each
         // one is drawn and a script's screenshots see the real window.
-        if (!_windowShown)
+        if (!_windowShown || !HasBegun())
         {
             base.Update(gameTime);
             return;
@@ -134,7 +143,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (!_windowShown)
+        if (!_windowShown || _run is null)
         {
             _windowShown = true;
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
@@ -171,6 +180,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // The start-up benchmark reads this line: the first scene's first frame is on the screen.
             Console.Out.WriteLine("first-frame");
             Console.Out.Flush();
+
+            // The icon waits for the first frame: decoding it is time the loading screen need not wait for.
+            Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run!.Codec, _log!);
         }
     }
 
@@ -178,6 +190,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _run?.Dispose();
         base.UnloadContent();
+    }
+
+    private bool HasBegun()
+    {
+        try
+        {
+            TryBegin();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(e);
+        }
+
+        return _run is not null;
     }
 
     private void FollowWindowSize(DesktopScreen screen)

@@ -1,20 +1,33 @@
 namespace Fernhollow.Desktop.Hosting;
 
-/// <summary>Owns the start-up work for the program's lifetime and disposes what it made, whether or not the window used it.</summary>
+/// <summary>
+/// Owns the start-up work for the program's lifetime: started once the window's game object exists (workers
+/// that load native libraries while SDL starts slow both down), looked at without waiting, and disposing
+/// what it made, whether or not the window used it.
+/// </summary>
 internal sealed class StartupHandle : IDisposable
 {
-    public StartupHandle(Task<StartupResources> task)
+    private Task<StartupResources>? _task;
+
+    /// <summary>Starts the work, unless it has started.</summary>
+    public void Start(Func<Task<StartupResources>> start)
     {
-        Task = task;
+        ArgumentNullException.ThrowIfNull(start);
+        _task ??= start();
     }
 
-    public Task<StartupResources> Task { get; }
+    /// <summary>What start-up made, once it has finished; never waits. A start-up that failed throws its error here.</summary>
+    public bool TryGet([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out StartupResources? resources)
+    {
+        resources = _task is { IsCompleted: true } done ? done.GetAwaiter().GetResult() : null;
+        return resources is not null;
+    }
 
     public void Dispose()
     {
-        if (Task.Status == TaskStatus.RanToCompletion)
+        if (_task?.Status == TaskStatus.RanToCompletion)
         {
-            Task.Result.Dispose();
+            _task.Result.Dispose();
         }
     }
 }

@@ -1,24 +1,27 @@
 using Fernhollow.Desktop.Text;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Logging;
-using Fernhollow.Engine.Resources;
+using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Desktop.Hosting;
 
 /// <summary>
-/// What start-up prepares on a worker while the main thread opens the window: the log (whose first use
-/// compiles a good deal of code), the fonts (a megabyte of faces to read and parse) and the settings store
-/// (SQLite's first open loads and prepares its native library). Nothing here touches the graphics device,
-/// so it may be built off the main thread; the window joins it before its first frame.
+/// What start-up prepares on workers while the main thread opens the window: the log (whose first use
+/// compiles a good deal of code), the fonts (a megabyte of faces to read and parse), the settings store
+/// (SQLite's first open loads and prepares its native library) and the first scene's pictures, decoded
+/// so that the loading screen can be uploaded in the window's first frame. Nothing here touches the
+/// graphics device, so it may be built off the main thread; the window joins it before its first frame.
 /// </summary>
 internal sealed class StartupResources : IDisposable
 {
-    private StartupResources(ILoggerFactory logging, FontLibrary fonts, IKeyValueStore store)
+    private StartupResources(ILoggerFactory logging, FontLibrary fonts, IKeyValueStore store, StartupTextures textures)
     {
         Logging = logging;
         Fonts = fonts;
         Store = store;
+        Textures = textures;
     }
 
     public ILoggerFactory Logging { get; }
@@ -28,19 +31,30 @@ internal sealed class StartupResources : IDisposable
     /// <summary>The settings store in the data folder (in memory for this run when it cannot be opened).</summary>
     public IKeyValueStore Store { get; }
 
-    /// <summary>Starts the work: the log goes to standard error and to fernhollow.log in the data folder.</summary>
-    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, TextWriter console)
+    /// <summary>The codec, the workers and the texture loader that already holds the first scene's pictures.</summary>
+    public StartupTextures Textures { get; }
+
+    /// <summary>
+    /// Starts the work: the log goes to standard error and to fernhollow.log in the data folder; the first
+    /// scene's resident pictures start decoding; the engine and the game warm up (not waited for).
+    /// </summary>
+    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, GameDefinition game, TextWriter console)
     {
-        // Three workers: the fonts, the manifest's JSON, and the log with the store (which logs its failure).
+        // Three workers: the fonts, the manifest with the first pictures (each decoded on a worker of its
+        // own), and the log with the store (which logs its failure). Then the warm-up, which nothing waits
+        // for: the window uploads the first pictures before it composes the first scene, time enough, and
+        // run beside the rest it only slowed them.
+        var firstScene = game.Scenes.FirstOrDefault(s => s.Name == game.FirstScene)?.ResidentPaths ?? [];
         var fonts = Task.Run(() => new FontLibrary(Path.Combine(resourceFolder, "fonts")));
-        var manifest = Task.Run(() => WarmUpManifestReading(resourceFolder));
+        var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScene));
         return Task.Run(async () =>
         {
             var (logging, store) = OpenLogAndStore(dataFolder, console);
             var library = await fonts;
             library.ReportMissingFaces(logging.CreateLogger(GameLogging.Category));
-            await manifest;
-            return new StartupResources(logging, library, store);
+            var resources = new StartupResources(logging, library, store, await textures);
+            _ = Task.Run(() => StartupWarmUp.Run(game));
+            return resources;
         });
     }
 
@@ -65,27 +79,33 @@ internal sealed class StartupResources : IDisposable
     /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
     private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
     {
+        SqliteKeyValueStore store;
         try
         {
-            return new SqliteKeyValueStore(dataFolder);
+            store = new SqliteKeyValueStore(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
             return new InMemoryKeyValueStore(e.Message);
         }
+
+        WarmUpReading(store);
+        return store;
     }
 
     /// <summary>
-    /// Reads the resource manifest once and drops it: the frame loop reads it again on the main thread, and
-    /// by then the JSON reader's code is compiled (about 40 ms saved before the first frame).
+    /// One read, here on a worker, so that the loading scene's first read of the saved document on the main
+    /// thread finds SQLite's query path prepared (about 2 ms). A fault is left for that read to meet and report.
     /// </summary>
-    private static void WarmUpManifestReading(string resourceFolder)
+    private static void WarmUpReading(SqliteKeyValueStore store)
     {
-        var manifest = Path.Combine(resourceFolder, "manifest.json");
-        if (File.Exists(manifest))
+        try
         {
-            _ = ResourceManifest.Parse(File.ReadAllText(manifest));
+            _ = store.HasKey("");
+        }
+        catch (IOException)
+        {
         }
     }
 

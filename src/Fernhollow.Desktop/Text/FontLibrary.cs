@@ -98,11 +98,14 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     private static FontSystem Build(IEnumerable<string> faces)
     {
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        var loader = new FaceScaleLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()));
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader });
         system.DefaultCharacter = null;
         foreach (var face in faces)
         {
-            system.AddFont(File.ReadAllBytes(face));
+            var data = File.ReadAllBytes(face);
+            loader.Register(data);
+            system.AddFont(data);
         }
 
         return system;

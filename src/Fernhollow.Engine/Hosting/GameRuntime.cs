@@ -18,7 +18,8 @@ namespace Fernhollow.Engine.Hosting;
 /// The frame loop, shared by the desktop host and the headless host so both run the same game. The
 /// host calls <see cref="Start"/> once, then per frame <see cref="Frame"/> with the frame's real
 /// duration, its raw input and the window's layout, and <see cref="Render"/>. One frame, in order:
-/// advance the clock; pump the main-thread context; take decoded textures and upload a strip budget;
+/// advance the clock; pump the main-thread context; take decoded textures and upload a strip budget
+/// (everything decoded, while no scene is on screen yet);
 /// <c>Start</c>s; input; <c>Update</c>s; routines; timers, then tweens; <c>LateUpdate</c>s; end of frame
 /// (destroyed objects removed); then a scene activation, if one is due.
 /// <para>
@@ -116,7 +117,7 @@ public sealed class GameRuntime : IDisposable
         _clock.Advance(realSeconds);
         _screen.Layout = layout;
         _context.Pump();
-        Resources.Step();
+        Resources.Step(budgeted: Scenes.Current is not null);
         if (Scenes.Current is { } current)
         {
             var scene = current.Scene;

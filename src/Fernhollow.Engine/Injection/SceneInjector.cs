@@ -52,7 +52,7 @@ public sealed class SceneInjector
     public void Inject(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var plan = _plans.GetOrAdd(target.GetType(), InjectionPlan.For);
+        var plan = PlanFor(target.GetType());
         foreach (var (field, id) in plan.Fields)
         {
             field.SetValue(target, Resolve(target.GetType(), field.FieldType, id, field.Name));
@@ -66,6 +66,14 @@ public sealed class SceneInjector
             method.Invoke(target, args);
         }
     }
+
+    /// <summary>The injection plan of a type, worked out by reflection on first need (or ahead, by the start-up warm-up).</summary>
+    internal static void Prepare(Type type) => _ = PlanFor(type);
+
+    /// <summary>Whether the plan of a type has been worked out.</summary>
+    internal static bool HasPlan(Type type) => _plans.ContainsKey(type);
+
+    private static InjectionPlan PlanFor(Type type) => _plans.GetOrAdd(type, InjectionPlan.For);
 
     private object Resolve(Type receiver, Type service, string? id, string member)
     {

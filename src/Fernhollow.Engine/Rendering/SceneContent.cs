@@ -73,11 +73,25 @@ internal sealed class SceneContent
         return keyed.ConvertAll(k => k.Item);
     }
 
+    /// <summary>
+    /// Sorts by a key, keeping hierarchy order among equal keys. An insertion sort: these lists hold a handful
+    /// of cameras or canvases, it allocates nothing each frame, and (unlike ordering through LINQ over tuples)
+    /// it has no generic code to compile at run time for the first frame.
+    /// </summary>
     private static void StableSort<T>(List<T> list, Func<T, float> key)
     {
-        var sorted = list.Select((item, index) => (item, index)).OrderBy(x => key(x.item)).ThenBy(x => x.index).Select(x => x.item).ToList();
-        list.Clear();
-        list.AddRange(sorted);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var k = key(item);
+            var j = i - 1;
+            for (; j >= 0 && key(list[j]).CompareTo(k) > 0; j--)
+            {
+                list[j + 1] = list[j];
+            }
+
+            list[j + 1] = item;
+        }
     }
 
     private void Visit(SceneObject obj, bool insideCanvas)

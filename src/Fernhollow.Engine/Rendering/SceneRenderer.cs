@@ -41,6 +41,10 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(layout);
         _content.Collect(scene);
+
+        // Made before any pass begins: an upload while a pass's clear is pending makes llvmpipe finish that
+        // clear first (6 to 13 ms in the first frame).
+        var white = White();
         var viewport = layout.Viewport;
         if (viewport != new PixelRect(0, 0, layout.WindowWidth, layout.WindowHeight))
         {
@@ -51,7 +55,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         var cameras = _content.ScreenCameras();
         var size = new Vector2(viewport.Width, viewport.Height);
         using var pass = _device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
-        var painter = Painter(pass);
+        var painter = Painter(pass, white);
         foreach (var camera in cameras)
         {
             DrawCamera(painter, camera, size);
@@ -72,8 +76,9 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         _content.Collect(scene);
         var viewport = ScreenLayout.ForWindow(target.Width, target.Height).Viewport;
         var size = new Vector2(viewport.Width, viewport.Height);
+        var white = White();
         using var pass = _device.BeginPass(target, viewport, camera.BackgroundColor);
-        DrawCamera(Painter(pass), camera, size);
+        DrawCamera(Painter(pass, white), camera, size);
     }
 
     /// <inheritdoc />
@@ -103,7 +108,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         return null;
     }
 
-    private UiPainter Painter(IDrawPass pass) => new(new DrawBatcher(pass), White(), _fonts);
+    private UiPainter Painter(IDrawPass pass, ITexture white) => new(new DrawBatcher(pass), white, _fonts);
 
     private void DrawCamera(UiPainter painter, Camera camera, Vector2 size)
     {

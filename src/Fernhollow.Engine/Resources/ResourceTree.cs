@@ -13,7 +13,7 @@ namespace Fernhollow.Engine.Resources;
 /// gives the same <see cref="Sprite"/> object while anything holds it. A sprite's pixels load when it
 /// is first drawn (or made resident, or prefetched): a worker reads and decodes the file, and the
 /// main thread packs it into a padded, mipmapped atlas page and uploads it in strips, a few a frame
-/// (<see cref="Step"/>); until then the sprite is simply not drawn. Main thread only.
+/// (<see cref="Step()"/>); until then the sprite is simply not drawn. Main thread only.
 /// <para>
 /// Referenced, for <see cref="UnloadUnused"/>: a sprite is in use while it is reachable: held by a
 /// renderer, an image, a list, a cache, a <see cref="ResidencySet"/> or the last <see cref="Prefetch"/>.
@@ -148,7 +148,7 @@ public sealed class ResourceTree
 
     /// <summary>
     /// Asks for the device textures that nothing uses any more to be given back. Returns at once: it
-    /// drops the last prefetch and requests a background collection; a later <see cref="Step"/>, once
+    /// drops the last prefetch and requests a background collection; a later <see cref="Step()"/>, once
     /// that collection has run, releases every page none of whose sprites is still reachable.
     /// </summary>
     public void UnloadUnused()
@@ -159,7 +159,14 @@ public sealed class ResourceTree
     }
 
     /// <summary>One frame's work: takes what workers decoded, uploads a budget of strips, and finishes a requested unload.</summary>
-    public void Step()
+    public void Step() => Step(budgeted: true);
+
+    /// <summary>
+    /// One frame's work; without a budget everything decoded is uploaded and every settled page gets its
+    /// mipmaps in this frame. The frame loop drops the budget while no scene is on screen: a long frame
+    /// then stalls nothing a player could see, and the first scene appears frames sooner.
+    /// </summary>
+    internal void Step(bool budgeted)
     {
         if (_unloadAfterCollection is { } before && GC.CollectionCount(GC.MaxGeneration) > before)
         {
@@ -168,7 +175,7 @@ public sealed class ResourceTree
         }
 
         CollectDecoded();
-        _uploader.Step(_atlas.Pages);
+        _uploader.Step(_atlas.Pages, budgeted);
     }
 
     private ReadOnlySpan<ManifestSprite> EntriesBelow(string path)
@@ -227,7 +234,7 @@ public sealed class ResourceTree
             return existing;
         }
 
-        var request = new TextureLoadRequest(file + ".png", entry.Width, entry.Height, _options.Padding);
+        var request = TextureLoadRequest.For(entry, _options.Padding);
         var region = new SpriteRegion(request);
         _regions[file] = region;
         if (!_atlas.TryPlace(region, file))

@@ -12,4 +12,7 @@ public readonly record struct TextureLoadRequest(string FilePath, int Width, int
 
     /// <summary>The padded height.</summary>
     public int PaddedHeight => Height + (2 * Padding);
+
+    /// <summary>The request for a sprite's file (a mirrored sprite's is its source's).</summary>
+    internal static TextureLoadRequest For(ManifestSprite entry, int padding) => new(entry.FilePath + ".png", entry.Width, entry.Height, padding);
 }

@@ -6,6 +6,7 @@ namespace Fernhollow.Engine.Resources;
 /// Moves decoded pixels to the device on the main thread within a per-frame budget: strips of rows,
 /// a page's texture created on its first strip, and at most one mipmap rebuild a frame for a page
 /// whose files have all arrived. A frame never stalls on a big picture; it just waits a few frames.
+/// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps.
 /// </summary>
 internal sealed class TextureUploader
 {
@@ -24,10 +25,10 @@ internal sealed class TextureUploader
     public void Enqueue(SpriteRegion region) => _queue.Add(region);
 
     /// <summary>Runs one frame's uploads.</summary>
-    public void Step(IReadOnlyList<AtlasPage> pages)
+    public void Step(IReadOnlyList<AtlasPage> pages, bool budgeted = true)
     {
         _queue.RemoveAll(r => r.State == RegionState.Released);
-        var budget = new Budget(_options);
+        var budget = new Budget(budgeted ? _options : null);
         while (_queue.Count > 0 && budget.AllowsMore())
         {
             var region = _queue[0];
@@ -50,13 +51,19 @@ internal sealed class TextureUploader
             UploadStrip(region, page, budget);
         }
 
-        if (_options.Mipmaps && budget.AllowsMore())
+        while (_options.Mipmaps && budget.AllowsMore())
         {
             var settled = pages.FirstOrDefault(p => p.MipsDirty && p.Texture.DeviceTexture is not null && !_queue.Any(r => r.Page == p));
-            if (settled is not null)
+            if (settled is null)
             {
-                _device.GenerateMipmaps(settled.Texture.DeviceTexture!);
-                settled.MipsDirty = false;
+                break;
+            }
+
+            _device.GenerateMipmaps(settled.Texture.DeviceTexture!);
+            settled.MipsDirty = false;
+            if (budgeted)
+            {
+                break;
             }
         }
     }
@@ -64,7 +71,8 @@ internal sealed class TextureUploader
     private void UploadStrip(SpriteRegion region, AtlasPage page, Budget budget)
     {
         var rowBytes = region.Request.PaddedWidth * 4;
-        var rows = Math.Clamp(_options.StripBytes / rowBytes, 1, region.Request.PaddedHeight - region.NextRow);
+        var left = region.Request.PaddedHeight - region.NextRow;
+        var rows = budget.IsUnlimited ? left : Math.Clamp(_options.StripBytes / rowBytes, 1, left);
         var area = new PixelRect(region.Block.X, region.Block.Y + region.NextRow, region.Request.PaddedWidth, rows);
         _device.Upload(page.Texture.DeviceTexture!, area, region.Pixels.AsSpan(region.NextRow * rowBytes, rows * rowBytes));
         region.NextRow += rows;
@@ -83,15 +91,19 @@ internal sealed class TextureUploader
         _queue.Remove(region);
     }
 
-    private sealed class Budget(ResourceTreeOptions options)
+    /// <summary>What one frame may still upload; without options, anything.</summary>
+    private sealed class Budget(ResourceTreeOptions? options)
     {
-        private readonly long _started = options.UploadTiming?.GetTimestamp() ?? 0;
+        private readonly long _started = options?.UploadTiming?.GetTimestamp() ?? 0;
         private int _calls;
         private long _bytes;
 
+        /// <summary>Whether this step may upload everything, each file in one call.</summary>
+        public bool IsUnlimited => options is null;
+
         public bool AllowsMore()
         {
-            if (_calls == 0)
+            if (_calls == 0 || options is null)
             {
                 return true;
             }

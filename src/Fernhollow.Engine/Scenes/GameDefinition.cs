@@ -27,4 +27,13 @@ public abstract class GameDefinition
     public virtual void ConfigureSceneServices(IServiceCollection services, SceneDefinition scene)
     {
     }
+
+    /// <summary>
+    /// Runs once on a worker while the window opens (<see cref="Hosting.StartupWarmUp"/>): the first run of
+    /// code the first scene uses, done early so the main thread meets it warm (a serializer's first use,
+    /// say). It must touch no scene, no graphics and no stored data. Nothing by default.
+    /// </summary>
+    public virtual void WarmUp()
+    {
+    }
 }

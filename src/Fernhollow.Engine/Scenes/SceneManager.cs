@@ -61,11 +61,19 @@ public sealed class SceneManager
 
         var load = _loads[0];
         _loads.RemoveAt(0);
-        Current?.Unload();
+        var previous = Current;
+        previous?.Unload();
         Current = null;
         var loaded = _composer!.Compose(load.Definition, load.Residency, this);
         Current = loaded;
-        _resources.UnloadUnused();
+
+        // The first scene has nothing before it to give back; a collection asked for now would only stop
+        // the main thread while the first frame is drawn.
+        if (previous is not null)
+        {
+            _resources.UnloadUnused();
+        }
+
         loaded.Scene.Start();
         foreach (var entry in loaded.Scene.AllComponents().Where(c => c.IsActiveAndEnabled).OfType<ISceneEntryPoint>().ToList())
         {

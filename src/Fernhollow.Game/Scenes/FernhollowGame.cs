@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scenes;
+using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Scenes.Loading;
 using Fernhollow.Game.Scenes.Main;
 
@@ -16,4 +17,8 @@ public sealed class FernhollowGame : GameDefinition
 
     /// <inheritdoc />
     public override IReadOnlyList<SceneDefinition> Scenes { get; } = [new LoadingSceneDefinition(), new MainSceneDefinition()];
+
+    /// <inheritdoc />
+    /// <remarks>The loading scene reads the saved document: its serializer's first run is done here.</remarks>
+    public override void WarmUp() => _ = SavedDataJson.Deserialize(SavedDataJson.Serialize(new SavedData()));
 }

@@ -6,7 +6,8 @@ namespace Fernhollow.Authoring.Tests.Art;
 
 /// <summary>
 /// Items drawn over a template piece must hide it: every hair item the base hair-do, every eyes item the
-/// base face's eyes. Both are placed by their pivots on one canvas, as the game places them.
+/// base face's eyes; and make-up under the eyes must not tint the base face's eyes. Sprites are placed by
+/// their pivots on one canvas, as the game places them.
 /// </summary>
 public class CoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
 {
@@ -43,6 +44,26 @@ public class CoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Girls))]
+    public void Make_up_under_the_eyes_leaves_the_lower_half_of_the_base_faces_eyes_clear(int girl)
+    {
+        // Without an eyes item the base face's eyes are the top of the face below the make-up at order 5;
+        // eyeshadow belongs on the lids, from the eyes' middle (art y -320) up.
+        var baseFace = art.ByPath[$"girls/{girl}/body/face_2"];
+        var catalog = art.Sources.Catalog("makeup");
+        var under = catalog.Items.Where(i => i.Order < 6).ToList();
+        Assert.NotEmpty(under);
+        var region = ArtCanvas.Face.Region;
+        var rows = ((int)((-318 - ArtCanvas.Face.Top) * region.Scale), (int)((-312 - ArtCanvas.Face.Top) * region.Scale));
+        foreach (var item in under)
+        {
+            var makeup = art.ByPath[ArtPlanner.FullPath(catalog, item, girl)];
+            var (tinted, where) = Overlap(baseFace, makeup, rows);
+            Assert.True(tinted == 0, $"{makeup.Path} tints {tinted} pixels of girl {girl}'s base eyes below their middle{where}");
+        }
+    }
+
     [Fact]
     public void A_hair_do_that_misses_the_base_hair_is_caught()
     {
@@ -52,21 +73,29 @@ public class CoverageTests(CommittedArt art) : IClassFixture<CommittedArt>
         Assert.True(Uncovered(ArtCanvas.Body, baseHair, [tooSmall], int.MaxValue).Count > 1000);
     }
 
+    /// <summary>Pixels of the face canvas, in the rows from <paramref name="rows"/>.First up to its Last, that both sprites paint.</summary>
+    private (int Count, string Where) Overlap(ManifestSprite a, ManifestSprite b, (int First, int Last) rows) =>
+        Count(ArtCanvas.Face, a, [b], rows, (x, y) => x.Alpha > 8 && y.Alpha > 8);
+
     /// <summary>Pixels (in rows above <paramref name="rowsAbove"/>) where the base shows but the cover is not opaque.</summary>
-    private (int Count, string Where) Uncovered(ArtCanvas canvas, ManifestSprite under, IReadOnlyList<ManifestSprite> cover, int rowsAbove)
+    private (int Count, string Where) Uncovered(ArtCanvas canvas, ManifestSprite under, IReadOnlyList<ManifestSprite> cover, int rowsAbove) =>
+        Count(canvas, under, cover, (0, Math.Min(rowsAbove, canvas.Region.PixelHeight)), (below, above) => below.Alpha > 8 && above.Alpha < 250);
+
+    /// <summary>Pixels in the rows from First up to Last where <paramref name="test"/> holds for the one sprite and the others painted alone.</summary>
+    private (int Count, string Where) Count(ArtCanvas canvas, ManifestSprite one, IReadOnlyList<ManifestSprite> others, (int First, int Last) rows, Func<SKColor, SKColor, bool> test)
     {
         var region = canvas.Region;
         var origin = new SKPoint(region.OriginPixel.X, region.OriginPixel.Y);
         using var compositor = new SpriteCompositor(art.ResourcesRoot);
-        using var below = Paint(compositor, region, origin, canvas.PixelsPerUnit, [under]);
-        using var above = Paint(compositor, region, origin, canvas.PixelsPerUnit, cover);
+        using var first = Paint(compositor, region, origin, canvas.PixelsPerUnit, [one]);
+        using var second = Paint(compositor, region, origin, canvas.PixelsPerUnit, others);
         var count = 0;
         var where = "";
-        for (var y = 0; y < Math.Min(rowsAbove, region.PixelHeight); y++)
+        for (var y = rows.First; y < rows.Last; y++)
         {
             for (var x = 0; x < region.PixelWidth; x++)
             {
-                if (below.GetPixel(x, y).Alpha > 8 && above.GetPixel(x, y).Alpha < 250)
+                if (test(first.GetPixel(x, y), second.GetPixel(x, y)))
                 {
                     count++;
                     where = $" (art space {region.Left + (x / region.Scale):0.0}, {region.Top + (y / region.Scale):0.0})";

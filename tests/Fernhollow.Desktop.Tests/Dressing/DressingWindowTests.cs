@@ -1,4 +1,5 @@
 using Fernhollow.Desktop.Tests.Harness;
+using Fernhollow.Engine.Diagnostics;
 
 namespace Fernhollow.Desktop.Tests.Dressing;
 
@@ -127,5 +128,36 @@ public sealed class DressingWindowTests : RealWindowTestClass
         var itemView = list.At("MainScene/Canvas/DressUpWindow/ItemPanel/Viewport").ScreenRect!;
         var lastItem = items[^1].ScreenRect!;
         Assert.InRange(lastItem[1] + lastItem[3], itemView[1], itemView[1] + itemView[3] + 2);
+    }
+
+    [Fact]
+    public async Task The_wheel_scrolls_the_longest_item_list_until_its_last_item_shows_whole()
+    {
+        const string items = "MainScene/Canvas/DressUpWindow/ItemPanel/Viewport/ClothingScrollContent/";
+        var probe = (await Window.RunAsync("wait 3\ndump start.json")).AssertExit(0).Dump("start.json");
+        var notches = probe.NotchesToReach("hijab");
+
+        var run = (await Window.RunAsync($"""
+            wait 3
+            scroll {StageLook.Bar} -{notches}
+            tap {Categories}/hijab
+            wait 0.3
+            dump before.json
+            scroll MainScene/Canvas/DressUpWindow/ItemPanel -60
+            wait 0.3
+            dump after.json
+            screenshot after.png
+            """)).AssertExit(0);
+
+        int[] LastItem(List<DumpEntry> dump) =>
+            dump.Where(e => e.Path.StartsWith(items, StringComparison.Ordinal) && e.Path.Count(c => c == '/') == 6).Last().ScreenRect!;
+        var before = run.Dump("before.json");
+        var view = before.At("MainScene/Canvas/DressUpWindow/ItemPanel/Viewport").ScreenRect!;
+        var cut = LastItem(before);
+        Assert.True(cut[1] + cut[3] > view[1] + view[3], "The hijab list (robes, then head coverings) is longer than its view before scrolling.");
+
+        var shown = LastItem(run.Dump("after.json"));
+        Assert.InRange(shown[1], view[1] - 2, view[1] + view[3]);
+        Assert.InRange(shown[1] + shown[3], view[1], view[1] + view[3] + 2);
     }
 }

@@ -8,6 +8,10 @@ namespace Fernhollow.Desktop.Tests.Harness;
 /// </summary>
 internal sealed class XdoTool
 {
+    // A player's press lasts about 50 ms; on a loaded machine the game may not draw a frame in that
+    // time, and a press and release seen in one frame is no press at all, so the key is held longer.
+    private static readonly TimeSpan _holdTime = TimeSpan.FromMilliseconds(250);
+
     private readonly string _display;
     private readonly string _program;
 
@@ -41,7 +45,7 @@ internal sealed class XdoTool
         await FocusAsync(window);
         await RunAsync("keydown", key);
         await game.ResumeAsync();
-        await Task.Delay(50);
+        await Task.Delay(_holdTime);
         await RunAsync("keyup", key);
     }
 
@@ -60,7 +64,7 @@ internal sealed class XdoTool
     public async Task ClickAsync(GameProcess game, string window, int x, int y)
     {
         await PressAsync(game, window, x, y);
-        await Task.Delay(50);
+        await Task.Delay(_holdTime);
         await game.PauseAsync();
         await ReleaseAsync();
         await game.ResumeAsync();

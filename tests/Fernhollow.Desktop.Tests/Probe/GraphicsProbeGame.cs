@@ -66,11 +66,16 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
         device.Upload(refilled, new PixelRect(0, 0, 32, 64), Enumerable.Range(0, 32 * 64).SelectMany(_ => new byte[] { 0, 0, 0, 255 }).ToArray());
         device.GenerateMipmaps(refilled);
 
+        // A page drawn before its mipmaps, with only its top-left corner filled: the rest is transparent.
+        using var partial = device.CreateTexture(64, 64, mipmaps: true);
+        device.Upload(partial, new PixelRect(0, 0, 16, 16), Enumerable.Repeat(strips[0], 16 * 16).SelectMany(p => p).ToArray());
+
         using var target = device.CreateRenderTarget(192, 64, depthBuffer: true);
         using (var pass = device.BeginPass(target, new PixelRect(0, 0, 192, 64), EngineColor.Black))
         {
             pass.Draw(Quad(checker, 128, 0, 0.25f));
             pass.Draw(Quad(refilled, 160, 0, 0.25f));
+            pass.Draw(Quad(partial, 176, 0, 1f));
             pass.Draw(Quad(picture, 0, 0, 1f));
             pass.SetClip(new PixelRect(64, 0, 32, 64));
             pass.Draw(Quad(picture, 64, 0, 1f));

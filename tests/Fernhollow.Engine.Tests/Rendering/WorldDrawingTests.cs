@@ -142,6 +142,22 @@ public class WorldDrawingTests
     }
 
     [Fact]
+    public void Screen_cameras_of_equal_depth_keep_their_hierarchy_order()
+    {
+        _f.AddCamera("First", size: 1f, depth: 2f);
+        _f.AddCamera("Back", size: 10f, depth: -3f);
+        _f.AddCamera("Second", size: 2f, depth: 2f);
+        _f.AddCamera("Middle", size: 4f, depth: 0f);
+        _f.AddCamera("Third", size: 5f, depth: 2f);
+        DrawingFixture.AddSprite(_f.Scene.Root, "s", Square());
+
+        var pass = _f.DrawView();
+
+        // Pixels a unit: 1080 / (2 x size) over 100 pixels a unit, in depth order, ties as they stand in the scene.
+        Assert.Equal([0.54f, 1.35f, 5.4f, 2.7f, 1.08f], pass.Sprites.Select(d => MathF.Round(d.Scale.X * 100f) / 100f));
+    }
+
+    [Fact]
     public void A_letterboxed_window_is_cleared_black_first_then_the_view_is_drawn_in_its_viewport()
     {
         _f.Layout = ScreenLayout.ForWindow(1000, 1000);

@@ -100,6 +100,67 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_first_scene_uploads_everything_in_one_frame_while_a_load_under_a_scene_keeps_the_frame_budget()
+    {
+        var tree = new FixtureTree();
+        for (var i = 1; i <= 6; i++)
+        {
+            tree.Sprite($"first/icon_{i}", 8, 8).Sprite($"main/icon_{i}", 8, 8);
+        }
+
+        var options = new HeadlessHostOptions { ResourceFiles = tree.Build(), Resources = new() { MaxStripsPerFrame = 2 } };
+        using var host = new HeadlessHost(new TestGame("First", Scene("First", null, "first"), Scene("Main", null, "main")), options);
+
+        host.Step(); // nothing is on screen: the page and all six files, then the activation, in this one frame
+        Assert.Equal("First", host.Scene.Name);
+
+        var load = host.Get<SceneManager>().LoadSceneAsync("Main")!;
+        var frames = 0;
+        while (!load.IsDone)
+        {
+            host.Step();
+            frames++;
+        }
+
+        Assert.Equal(3, frames); // two calls a frame for the six files (the page exists): 2, 2, 2
+    }
+
+    [Fact]
+    public void The_first_activation_gives_nothing_back_and_a_later_one_lets_go_of_the_last_prefetch()
+    {
+        var options = new HeadlessHostOptions { ResourceFiles = new FixtureTree().Sprite("main/icon_1", 8, 8).Sprite("other/picture", 8, 8).Build() };
+        using var host = new HeadlessHost(new TestGame("First", Scene("First"), Scene("Main", null, "main")), options);
+        var prefetched = PrefetchAndForget(host, "other/picture");
+
+        host.Step(); // the first scene activates: there is nothing before it to give back
+        Collect();
+        Assert.True(IsAlive(prefetched));
+
+        var load = host.Get<SceneManager>().LoadSceneAsync("Main")!;
+        host.RunUntil(() => load.IsDone, maxFrames: 20);
+        Collect();
+        Assert.False(IsAlive(prefetched));
+
+        static void Collect()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+    }
+
+    // Out of the test's own frame, so that no hidden local keeps the sprite alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool IsAlive(WeakReference<Engine.Rendering.Sprite> sprite) => sprite.TryGetTarget(out _);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Engine.Rendering.Sprite> PrefetchAndForget(HeadlessHost host, string path)
+    {
+        host.Runtime.Resources.Prefetch(path);
+        return new WeakReference<Engine.Rendering.Sprite>(host.Runtime.Resources.Load(path)!);
+    }
+
+    [Fact]
     public void An_unknown_scene_gives_no_operation_and_a_warning()
     {
         using var host = new HeadlessHost(new TestGame("Main", Scene("Main")));

@@ -81,6 +81,7 @@ public class CharacterSpawner : Component
             CharacterSpawned?.Invoke(character);
             _clothingHandler.CreateClothingInCharacter(side);
             _saveManager.LoadCharacter(character, side, photoName);
+            _clothingHandler.SettleRestoredOutfit(side);
         }
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Bootstrap.Installers;
+using Fernhollow.Game.Buttons;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Scenes.Ui;
+using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
 
 namespace Fernhollow.Game.Scenes.Main;
@@ -13,6 +16,9 @@ namespace Fernhollow.Game.Scenes.Main;
 /// </summary>
 public static class DressUpScreenBuilder
 {
+    // The portraits and the decoration button are the screen's largest controls: they choose who is dressed.
+    private static readonly Vector2 _portrait = new(160, 160);
+
     /// <summary>Builds the screen on the overlay canvas and fills the installers' fields for it.</summary>
     public static DressUpWindow Build(MainSceneParts parts, CommonInstaller common)
     {
@@ -23,19 +29,35 @@ public static class DressUpScreenBuilder
         screen.AddComponent<DrawGroup>();
         var window = screen.AddComponent<DressUpWindow>();
 
-        ui.Button(screen, "HomeButton", "ui/buttons/home", At.TopLeft, new Vector2(40, -40), new Vector2(120, 120));
-        ui.Button(screen, "PhotoButton", "ui/buttons/photo", At.TopRight, new Vector2(-40, -40), new Vector2(120, 120));
-        ui.Button(screen, "SaveButton", "ui/buttons/save", At.TopRight, new Vector2(-180, -40), new Vector2(120, 120));
-        ui.Button(screen, "ResetButton", "ui/buttons/reset", At.TopRight, new Vector2(-320, -40), new Vector2(120, 120));
+        var kit = new ScreenKit(ui);
+        window._homeButton = kit.Button<BaseButton>(screen, "HomeButton", "ui/buttons/home", At.TopLeft, new Vector2(40, -40));
+        window._photoButton = kit.Button<BaseButton>(screen, "PhotoButton", "ui/buttons/photo", At.TopRight, new Vector2(-40, -40));
+        window._saveButton = kit.Button<BaseButton>(screen, "SaveButton", "ui/buttons/save", At.TopRight, new Vector2(-180, -40));
+        window._resetButton = kit.Button<BaseButton>(screen, "ResetButton", "ui/buttons/reset", At.TopRight, new Vector2(-320, -40));
+        window._photoButton._customSound = true;
+        window._photoButton._customSoundType = AudioPlayer.SoundType.Photo;
+        window._saveButton._customSound = true;
+        window._saveButton._customSoundType = AudioPlayer.SoundType.Photo;
 
         common.categoryScrollContent = ScrollList(parts, screen, "CategoryBar", "CategoryScrollContent",
             At.TopLeft, new Vector2(30, -190), new Vector2(190, 860), grid: false);
         common.clothingScrollContent = ScrollList(parts, screen, "ItemPanel", "ClothingScrollContent",
             At.TopRight, new Vector2(-30, -190), new Vector2(580, 860), grid: true);
 
-        ui.Button(screen, "CharacterLeftButton", "ui/portraits/girl1_active", At.Bottom, new Vector2(-190, 30), new Vector2(160, 160));
-        ui.Button(screen, "CharacterRightButton", "ui/portraits/girl2", At.Bottom, new Vector2(0, 30), new Vector2(160, 160));
-        ui.Button(screen, "DecorationButton", "ui/buttons/decoration", At.Bottom, new Vector2(190, 30), new Vector2(160, 160));
+        var left = kit.TwoState<CharacterSwitchButton>(screen, "CharacterLeftButton", "ui/portraits/girl1", "ui/portraits/girl1_active", At.Bottom, new Vector2(-190, 30), _portrait);
+        left.Side = CharacterSide.Left;
+        var right = kit.TwoState<CharacterSwitchButton>(screen, "CharacterRightButton", "ui/portraits/girl2", "ui/portraits/girl2_active", At.Bottom, new Vector2(0, 30), _portrait);
+        right.Side = CharacterSide.Right;
+        window._characterLeftButton = left;
+        window._characterRightButton = right;
+        window._decorationButton = kit.TwoState<SwitchViewButton>(screen, "DecorationButton", "ui/buttons/decoration", "ui/buttons/decoration_active", At.Bottom, new Vector2(190, 30), _portrait);
+
+        // The screen, the background category, the chooser and reset all change the stage's one background and effect.
+        window.background = parts.BackgroundImage;
+        window.effect = parts.EffectImage;
+        window.backgroundDefault = parts.BackgroundImage.Sprite;
+        window.effectEffect = parts.EffectImage.Sprite;
+        BackgroundStage.Wire(parts, common.backgroundDressUp);
         return window;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
@@ -25,7 +26,10 @@ public sealed class MainSceneDefinition : SceneDefinition
     {
         ArgumentNullException.ThrowIfNull(context);
         var root = context.Root;
-        var parts = new MainSceneParts(context.Resources, context.Host.Get<IResourceFiles>(), root);
+        var parts = new MainSceneParts(context.Resources, context.Host.Get<IResourceFiles>(), root)
+        {
+            Language = context.Host.Find<ILocalizationTable>()?.CurrentLanguage ?? "English",
+        };
 
         var installers = root.CreateChild("Installers");
         var common = installers.CreateChild("CommonInstaller").AddComponent<CommonInstaller>();
@@ -46,6 +50,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         uiInstaller.metaWindow = menu.Menu;
         uiInstaller.albumWindow = menu.Album;
         uiInstaller.backgroundWindow = menu.Backgrounds;
+        uiInstaller.adsWindow = menu.Ads;
         common.albumScrollContent = menu.AlbumScrollContent;
         PopupsBuilder.Build(parts, uiInstaller);
         DevicePromptsBuilder.Build(parts);

@@ -24,6 +24,9 @@ public sealed class MainSceneParts
     /// <summary>The resource tree's files, for the data the authoring commands stored there.</summary>
     public IResourceFiles Files { get; }
 
+    /// <summary>The language the labels show as the scene is built (the loading scene has set it).</summary>
+    public string Language { get; set; } = "English";
+
     /// <summary>Builds images, labels and buttons.</summary>
     public UiFactory Ui { get; }
 

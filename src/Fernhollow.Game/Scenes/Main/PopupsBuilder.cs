@@ -1,8 +1,9 @@
 using System.Numerics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
-using Fernhollow.Engine.Text;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Bootstrap.Installers;
+using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window;
@@ -11,68 +12,126 @@ namespace Fernhollow.Game.Scenes.Main;
 
 /// <summary>
 /// Builds the windows that show over the screens: the notices and the unsaved-changes panel of the
-/// dress-up screen, the settings, rating and share pop-ups, the banners and the quit window. Each
-/// window's object stays active (so it listens); its inner panel starts hidden.
+/// dress-up screen, the settings, rating and share pop-ups and the quit window. Each window's object
+/// stays active (so it listens); its inner panel starts hidden. Modal panels dim the screen behind
+/// them and take every tap.
 /// </summary>
 public static class PopupsBuilder
 {
+    private static readonly Vector2 _small = new(900, 540);
+    private static readonly Vector2 _captioned = new(110, 110);
+    private static readonly string[] _languageOrder = ["English", "Russian", "German", "French", "Spanish", "Portuguese", "Japanese", "Chinese"];
+
     /// <summary>Builds the pop-ups and fills the UI installer's fields for them.</summary>
     public static void Build(MainSceneParts parts, UIInstaller installer)
     {
         ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(installer);
-        var ui = parts.Ui;
+        var kit = new ScreenKit(parts.Ui);
         var canvas = parts.Canvas;
+        installer.warningWindow = BuildNotices(kit, canvas);
+        installer.unsavedWindow = BuildUnsaved(kit, canvas);
+        installer.settingWindow = BuildSettings(parts, kit, canvas);
+        installer.rateWindow = BuildRate(parts, kit, canvas);
+        installer.shareWindow = BuildShare(kit, canvas);
+        installer.nativeBackButton = BuildQuit(kit, canvas);
+    }
 
-        var ads = UiFactory.Rect(canvas, "AdsWindow", At.BottomRight, new Vector2(-30, 30), new Vector2(600, 150));
-        installer.adsWindow = ads.AddComponent<AdsWindow>();
-        for (var i = 1; i <= 4; i++)
-        {
-            var banner = ui.Button(ads, $"Banner{i}", $"ui/banners/banner_{i}", At.Center, Vector2.Zero, new Vector2(600, 150));
-            banner.SetActive(i == 1);
-        }
+    private static WarningWindow BuildNotices(ScreenKit kit, SceneObject canvas)
+    {
+        var notices = Window<WarningWindow>(canvas, "WarningWindow");
+        var window = notices.SceneObject;
+        var denied = kit.Modal(window, "DeniedPermission", "dressup.notice.denied_permission", _small, 44f);
+        notices.deniedPermission = denied.SceneObject;
+        notices.deniedCloseButton = CaptionedButton(kit, denied.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120));
+        var gallery = kit.Modal(window, "SavedGallery", "dressup.notice.saved_gallery", _small, 46f);
+        notices.savedGallery = gallery.SceneObject;
+        notices.galleryCloseButton = CaptionedButton(kit, gallery.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120));
+        var failed = kit.Modal(window, "SaveFailed", "dressup.notice.save_failed", _small, 44f);
+        notices.saveFailed = failed.SceneObject;
+        notices.saveFailedCloseButton = CaptionedButton(kit, failed.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120));
 
-        installer.warningWindow = Window<WarningWindow>(canvas, "WarningWindow");
-        foreach (var (name, key) in new[] { ("DeniedPermission", "dressup.notice.denied_permission"), ("SavedGallery", "dressup.notice.saved_gallery"), ("SavedOnAlbum", "dressup.notice.saved_album") })
-        {
-            Panel(parts, installer.warningWindow.SceneObject, name, key, new Vector2(760, 260));
-        }
+        // The saved-to-album note does not stop the player: a card over the menu's logo, clear of the girls, that goes by itself.
+        notices.savedOnAlbum = kit.Notice(window, "SavedOnAlbum", "dressup.notice.saved_album", At.Top, new Vector2(0, -40), new Vector2(760, 200));
+        return notices;
+    }
 
-        installer.unsavedWindow = Window<UnsavedWindow>(canvas, "UnsavedWindow");
-        var unsaved = Panel(parts, installer.unsavedWindow.SceneObject, "UnsavedPanel", "dressup.unsaved.title", new Vector2(820, 420));
-        ui.Button(unsaved, "DoNotSaveButton", "ui/buttons/do_not_save", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
+    private static UnsavedWindow BuildUnsaved(ScreenKit kit, SceneObject canvas)
+    {
+        var unsaved = Window<UnsavedWindow>(canvas, "UnsavedWindow");
+        var panel = kit.Modal(unsaved.SceneObject, "UnsavedPanel", "dressup.unsaved.title", _small).SceneObject;
+        unsaved.unsavedWindow = panel;
 
-        installer.settingWindow = Window<SettingWindow>(canvas, "SettingWindow");
-        var setting = Panel(parts, installer.settingWindow.SceneObject, "Setting", "settings.title", new Vector2(900, 640), titleOnTop: true);
-        string[] switches = ["SoundButton", "MusicButton", "PushButton"];
-        string[] switchSprites = ["ui/buttons/sound_on", "ui/buttons/music_on", "ui/buttons/push_on"];
-        for (var i = 0; i < switches.Length; i++)
-        {
-            ui.Button(setting, switches[i], switchSprites[i], At.Center, new Vector2(-220 + (220 * i), 60), new Vector2(130, 130));
-        }
+        // Side by side: keep the look in the album and leave, or leave without it; the corner's close keeps dressing.
+        unsaved.saveButton = CaptionedButton(kit, panel, "SaveButton", "ui/buttons/save", "dressup.unsaved.save", new Vector2(-140, -110));
+        unsaved.doNotSaveButton = CaptionedButton(kit, panel, "DoNotSaveButton", "ui/buttons/do_not_save", "dressup.unsaved.leave", new Vector2(140, -110));
+        unsaved.keepDressingButton = CornerClose(kit, panel, _small);
+        return unsaved;
+    }
 
-        ui.Button(setting, "LanguageButton", "ui/buttons/language", At.Center, new Vector2(0, -120), new Vector2(330, 110));
-        ui.Image(setting, "Language", "ui/languages/English", At.Center, new Vector2(0, -120), new Vector2(300, 100));
-        ui.Button(setting, "PrivacyButton", "ui/buttons/privacy", At.Bottom, new Vector2(-90, 40), new Vector2(110, 110));
-        ui.Button(setting, "ShareButton", "ui/buttons/share", At.Bottom, new Vector2(90, 40), new Vector2(110, 110));
+    private static SettingWindow BuildSettings(MainSceneParts parts, ScreenKit kit, SceneObject canvas)
+    {
+        var settings = Window<SettingWindow>(canvas, "SettingWindow");
+        var size = new Vector2(1100, 780);
+        var setting = kit.Modal(settings.SceneObject, "Setting", "settings.title", size, 56f);
+        var panel = setting.SceneObject;
+        settings.setting = setting;
+        settings.soundButton = Switch(kit, panel, "SoundButton", "sound", "settings.sound", -260);
+        settings.musicButton = Switch(kit, panel, "MusicButton", "music", "settings.music", 0);
+        settings.pushButton = Switch(kit, panel, "PushButton", "push", "settings.push", 260);
 
-        installer.rateWindow = Window<RateWindow>(canvas, "RateWindow");
-        var rate = Panel(parts, installer.rateWindow.SceneObject, "Rate", "rate.title", new Vector2(900, 520), titleOnTop: true);
+        // The language picture sits in the frame's clear window and grows with it under the pointer.
+        settings.languageButton = kit.Button<BaseButton>(panel, "LanguageButton", "ui/buttons/language", At.Center, new Vector2(-220, -170), new Vector2(340, 130));
+        settings.sprites = LanguageSprites(parts);
+        var language = parts.Ui.Image(settings.languageButton.SceneObject, "Language", null, At.Center, Vector2.Zero, new Vector2(300, 100));
+        language.Sprite = settings.sprites.FirstOrDefault();
+        language.PointerTarget = false;
+        settings.language = language;
+        ScreenKit.Caption(settings.languageButton.SceneObject, "settings.language", 340);
+        settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(120, -170), 230);
+        settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(370, -170), 230);
+        settings.closeButton = CornerClose(kit, panel, size);
+        return settings;
+    }
+
+    private static RateWindow BuildRate(MainSceneParts parts, ScreenKit kit, SceneObject canvas)
+    {
+        var rateWindow = Window<RateWindow>(canvas, "RateWindow");
+        var size = new Vector2(1000, 620);
+        var rate = kit.Modal(rateWindow.SceneObject, "Rate", "rate.title", size);
+        rateWindow.rate = rate;
+        rateWindow.emptyStarSprite = parts.Ui.Sprite("ui/stars/star_empty");
+        rateWindow.filledStarSprite = parts.Ui.Sprite("ui/stars/star_filled");
         for (var i = 0; i < 5; i++)
         {
-            ui.Button(rate, $"Star{i + 1}", "ui/stars/star_empty", At.Center, new Vector2(-240 + (120 * i), 20), new Vector2(110, 110));
+            // Stars are plain engine buttons: they fill silently.
+            var star = parts.Ui.Button(rate.SceneObject, $"Star{i + 1}", "ui/stars/star_empty", At.Center, new Vector2(-280 + (140 * i), 10), new Vector2(120, 120));
+            star.AddComponent<HoverLook>();
+            rateWindow.stars.Add(star.GetComponent<Engine.UI.Button>()!);
         }
 
-        ui.Button(rate, "YesButton", "ui/buttons/yes", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
+        rateWindow.yesButton = CaptionedButton(kit, rate.SceneObject, "YesButton", "ui/buttons/yes", "rate.send", new Vector2(0, -160));
+        return rateWindow;
+    }
 
-        installer.shareWindow = Window<ShareWindow>(canvas, "ShareWindow");
-        var share = Panel(parts, installer.shareWindow.SceneObject, "Share", "share.title", new Vector2(820, 420));
-        ui.Button(share, "ShareButton", "ui/buttons/share", At.Bottom, new Vector2(0, 40), new Vector2(130, 130));
+    private static ShareWindow BuildShare(ScreenKit kit, SceneObject canvas)
+    {
+        var shareWindow = Window<ShareWindow>(canvas, "ShareWindow");
+        var share = kit.Modal(shareWindow.SceneObject, "Share", "share.title", _small);
+        shareWindow.share = share;
+        shareWindow.shareButton = CaptionedButton(kit, share.SceneObject, "ShareButton", "ui/buttons/share", "share.button", new Vector2(0, -110));
+        shareWindow.closeButton = CornerClose(kit, share.SceneObject, _small);
+        return shareWindow;
+    }
 
-        var back = UiFactory.Stretch(canvas, "NativeBackButton");
-        installer.nativeBackButton = back.AddComponent<NativeBackButton>();
-        var quit = Panel(parts, back, "NativeBackWindow", "quit.title", new Vector2(820, 420));
-        ui.Button(quit, "Yes", "ui/buttons/yes", At.Bottom, new Vector2(0, 40), new Vector2(120, 120));
+    private static NativeBackButton BuildQuit(ScreenKit kit, SceneObject canvas)
+    {
+        var back = Window<NativeBackButton>(canvas, "NativeBackButton");
+        var quit = kit.Modal(back.SceneObject, "NativeBackWindow", "quit.title", _small, 56f).SceneObject;
+        back.nativeBackWindow = quit;
+        back.no = CaptionedButton(kit, quit, "No", "ui/buttons/close", "quit.no", new Vector2(-140, -110));
+        back.yes = CaptionedButton(kit, quit, "Yes", "ui/buttons/yes", "quit.yes", new Vector2(140, -110));
+        return back;
     }
 
     private static T Window<T>(SceneObject canvas, string name)
@@ -83,13 +142,32 @@ public static class PopupsBuilder
         return obj.AddComponent<T>();
     }
 
-    private static SceneObject Panel(MainSceneParts parts, SceneObject window, string name, string textKey, Vector2 size, bool titleOnTop = false)
+    private static BaseButton CaptionedButton(ScreenKit kit, SceneObject panel, string name, string sprite, string captionKey, Vector2 offset, float captionWidth = 260)
     {
-        var panel = parts.Ui.Image(window, name, "ui/panels/popup", At.Center, Vector2.Zero, size, ImageKind.Sliced);
-        panel.PointerTarget = true;
-        var label = UiFactory.Rect(panel.SceneObject, "Text", titleOnTop ? At.Top : At.Center, titleOnTop ? new Vector2(0, -40) : new Vector2(0, 60), new Vector2(size.X - 80, 120), titleOnTop ? At.Top : At.Center);
-        UiFactory.AddLocalizedLabel(label, textKey, 48f, FontStyle.Bold);
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
+        var button = kit.Button<BaseButton>(panel, name, sprite, At.Center, offset, _captioned);
+        ScreenKit.Caption(button.SceneObject, captionKey, captionWidth);
+        return button;
+    }
+
+    private static SwitchViewButton Switch(ScreenKit kit, SceneObject panel, string name, string picture, string captionKey, float x)
+    {
+        var button = kit.TwoState<SwitchViewButton>(panel, name, $"ui/buttons/{picture}_off", $"ui/buttons/{picture}_on", At.Center, new Vector2(x, 40), new Vector2(140, 140));
+        ScreenKit.Caption(button.SceneObject, captionKey);
+        return button;
+    }
+
+    // The pop-up frame's top-right corner, inside its rim.
+    private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size) =>
+        kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), new Vector2(96, 96));
+
+    // One picture per language the game offers, named as the localization table names the language.
+    // The cycle starts at the language the labels show, so the picture matches them and the first press moves on.
+    private static Sprite[] LanguageSprites(MainSceneParts parts)
+    {
+        var start = Math.Max(0, Array.FindIndex(_languageOrder, l => string.Equals(l, parts.Language, StringComparison.OrdinalIgnoreCase)));
+        return _languageOrder.Skip(start).Concat(_languageOrder.Take(start))
+            .Select(l => parts.Ui.Sprite($"ui/languages/{l}"))
+            .OfType<Sprite>()
+            .ToArray();
     }
 }

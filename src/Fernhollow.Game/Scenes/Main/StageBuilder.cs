@@ -58,6 +58,7 @@ public static class StageBuilder
         tapEffect.SortingLayerName = "Effects";
         tapEffect.TintA = Color.FromHex("#FFE7A3");
         tapEffect.TintB = Color.FromHex("#F4A7B9");
+        backgroundDressUp.tapEffect = tapEffect;
 
         var spawner = parts.Systems.CreateChild("CharacterSpawner").AddComponent<CharacterSpawner>();
         spawner.characterLeftSpawnPoint = left;

@@ -37,7 +37,7 @@ public static class SystemsBuilder
         common.audioPlayer = AudioPlayerBuilder.Build(systems);
         common.notifications = systems.CreateChild("Notifications").AddComponent<Notifications>();
         common.googleReviewHandler = systems.CreateChild("GoogleReviewHandler").AddComponent<GoogleReviewHandler>();
-        common.backgroundConfigs = BuildCatalogue(parts, systems.CreateChild("DecorationConfigsStorage"));
+        common.backgroundConfigs = BackgroundStage.BuildCatalogue(parts, systems.CreateChild("DecorationConfigsStorage"));
 
         common.startPackCategories = MainSceneConfig.StartPackCategories();
         common.makeupCategories = MainSceneConfig.MakeupCategories();
@@ -124,15 +124,5 @@ public static class SystemsBuilder
         var file = CategoryListsFile.Parse(Encoding.UTF8.GetString(parts.Files.ReadAllBytes(CategoryListsFile.Path)));
         loader.categoryIgnoreList = file.CategoryIgnoreList;
         loader.categoryList = file.CategoryList;
-    }
-
-    private static DecorationConfigsStorage BuildCatalogue(MainSceneParts parts, SceneObject obj)
-    {
-        var storage = obj.AddComponent<DecorationConfigsStorage>();
-        var pictures = parts.Resources.LoadAll("background").Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)).ToArray();
-        storage.BackgroundSprites = pictures;
-        storage.BackgroundIcons = pictures.Select(p => parts.Resources.Load($"background/UI/{p.Name[..p.Name.LastIndexOf('_')]}_UI") ?? p).ToArray();
-        storage.BackgroundsConfig = pictures.Select(_ => new DecorationConfig { Type = DecorationType.Background }).ToList();
-        return storage;
     }
 }

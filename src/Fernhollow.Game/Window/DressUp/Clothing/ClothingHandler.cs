@@ -218,6 +218,37 @@ public class ClothingHandler : Component
         }
     }
 
+    /// <summary>
+    /// After an outfit was put back on a respawned girl (the album's edit and select), remembers her worn
+    /// dress and top as a tap would have and hides her base top under them, so she looks as she did in
+    /// the photo; restoring only sets sprites, and her fresh template shows the base top.
+    /// </summary>
+    public void SettleRestoredOutfit(CharacterSide side)
+    {
+        var index = (int)side;
+        if (index < 0 || index >= _dressList.Count)
+        {
+            return;
+        }
+
+        var dress = ClothingObjects.FirstOrDefault(s => s.GirlId == index && s.Category == "dress")?.SceneObject;
+        var top = ClothingObjects.FirstOrDefault(s => s.GirlId == index && s.Category == "top")?.SceneObject;
+        if (dress is { ActiveSelf: true })
+        {
+            _dressList[index] = dress;
+        }
+
+        if (top is { ActiveSelf: true })
+        {
+            _topList[index] = top;
+        }
+
+        if ((dress is { ActiveSelf: true } || top is { ActiveSelf: true }) && _characters.CharactersList.FirstOrDefault(c => c.Side == side) is { } character)
+        {
+            character.SetTopActive(false);
+        }
+    }
+
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
     public void ResetClothingObjects() => ClothingObjects.Clear();
 
