@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -28,8 +30,63 @@ internal static class AlreadyOpenNotice
             return;
         }
 
-        using var deadline = new Timer(_ => Environment.Exit(exitCode), null, _shownFor, Timeout.InfiniteTimeSpan);
+        using var deadline = new Timer(_ => EndNow(exitCode), null, _shownFor, Timeout.InfiniteTimeSpan);
         ShowBox(sdl);
+    }
+
+    // On X11 SDL draws the box in a forked child and waits for it. Left behind, that child kept the box up
+    // for good and held this program's standard output and error open, so whoever started the game waited
+    // forever for it to end: the box goes with the program.
+    private static void EndNow(int exitCode)
+    {
+        foreach (var child in ChildProcesses())
+        {
+            try
+            {
+                using var process = Process.GetProcessById(child);
+                process.Kill();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                // Gone already.
+            }
+        }
+
+        Environment.Exit(exitCode);
+    }
+
+    private static List<int> ChildProcesses()
+    {
+        var children = new List<int>();
+        if (!OperatingSystem.IsLinux())
+        {
+            return children;
+        }
+
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && ParentOf(folder) == Environment.ProcessId)
+            {
+                children.Add(pid);
+            }
+        }
+
+        return children;
+    }
+
+    // "pid (name) state ppid ...": the name may hold spaces and brackets, so the fields are read after its last ')'.
+    private static int? ParentOf(string folder)
+    {
+        try
+        {
+            var stat = File.ReadAllText(Path.Combine(folder, "stat"));
+            var fields = stat[(stat.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return fields.Length > 1 && int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var parent) ? parent : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static unsafe void ShowBox(IntPtr sdl)
