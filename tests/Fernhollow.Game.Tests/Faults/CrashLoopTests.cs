@@ -30,7 +30,7 @@ public sealed class CrashLoopTests : IDisposable
         var model = new StoredModel();
         var codec = new SkiaImageCodec();
         var clock = Stopwatch.StartNew();
-        int duringStart = 0, announced = 0;
+        int duringStart = 0, announced = 0, settings = 0, deletions = 0;
         for (var kill = 0; kill < kills; kill++)
         {
             // From the process's start: some kills land while it opens the store and reads the document.
@@ -47,13 +47,15 @@ public sealed class CrashLoopTests : IDisposable
             }
 
             announced += lines.Count(l => l.StartsWith("photo ", StringComparison.Ordinal));
+            settings += lines.Count(l => l.StartsWith("setting ", StringComparison.Ordinal));
+            deletions += lines.Count(l => l.StartsWith("deleted ", StringComparison.Ordinal));
             var context = $"kill {kill + 1} of {kills} after {delay.TotalMilliseconds:0} ms (seed {seed}); the run said:\n{string.Join('\n', lines.TakeLast(8))}\n{driver.Errors}";
             model.Apply(lines);
             CheckStore(model, codec, context);
         }
 
         TestContext.Current.TestOutputHelper?.WriteLine(
-            $"{kills} kills in {clock.Elapsed.TotalSeconds:0} s ({duringStart} during start-up), {announced} photos announced, {model.Kept.Count} kept at the end; nothing lost.");
+            $"{kills} kills in {clock.Elapsed.TotalSeconds:0} s ({duringStart} during start-up); stored and announced: {announced} photos, {settings} setting changes, {deletions} deletions; {model.Kept.Count} photos kept at the end; nothing lost.");
     }
 
     private void CheckStore(StoredModel model, SkiaImageCodec codec, string context)

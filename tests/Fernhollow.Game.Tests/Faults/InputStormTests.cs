@@ -5,6 +5,10 @@ using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Tests.Support;
+using Fernhollow.Game.Tools;
+using Fernhollow.Game.Window;
+using Fernhollow.Game.Window.DressUp;
+using Fernhollow.Imaging;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Game.Tests.Faults;
@@ -12,11 +16,13 @@ namespace Fernhollow.Game.Tests.Faults;
 /// <summary>
 /// A child with the phone: a thousand taps anywhere over a minute of frames, every button tapped twice in a
 /// row, the back key held down. Nothing is raised and nothing logged as an error, a reset girl shows
-/// exactly her body and the two slots a reset keeps, and the game is still in its main scene.
+/// exactly her body and the two slots a reset keeps, the back key leaves every window the storm opened,
+/// and the game is still in its main scene.
 /// </summary>
 public sealed class InputStormTests : IDisposable
 {
-    private readonly HeadlessHost _host = GameHost.StartedInMainScene();
+    // The real codec: a tap on the camera takes a photo.
+    private readonly HeadlessHost _host = GameHost.StartedInMainScene(new HeadlessHostOptions { ImageCodec = new SkiaImageCodec() });
 
     public void Dispose() => _host.Dispose();
 
@@ -44,14 +50,20 @@ public sealed class InputStormTests : IDisposable
                     _host.Keyboard.Release(Key.Escape);
                     frames += 30;
                     break;
-                case 2 or 3:
+                case 2 or 3 when !OnQuitYes(at):
                     _host.TapAt(at);
                     _host.TapAt(at);
                     frames += 6;
                     break;
+                case 2 or 3:
+                    break;
                 default:
-                    _host.TapAt(at);
-                    frames += 3;
+                    if (!OnQuitYes(at))
+                    {
+                        _host.TapAt(at);
+                        frames += 3;
+                    }
+
                     break;
             }
 
@@ -64,6 +76,7 @@ public sealed class InputStormTests : IDisposable
         _host.Step(Math.Max(1, 3600 - frames));
 
         Assert.Empty(_host.LogLines(LogLevel.Error));
+        AssertEveryWindowCanBeLeft();
         AssertResetShowsOnlyTheBody();
         AssertStillPlaying();
     }
@@ -102,6 +115,45 @@ public sealed class InputStormTests : IDisposable
 
         Assert.Empty(_host.LogLines(LogLevel.Error));
         AssertStillPlaying();
+    }
+
+    // The quit window's yes ends the game, as it should; the storm is about everything else.
+    private bool OnQuitYes(Vector2 at)
+    {
+        var yes = _host.Get<NativeBackButton>().yes.SceneObject;
+        return yes.ActiveInHierarchy && _host.SceneRenderer.ScreenRectOf(yes, _host.Layout) is { } rect
+            && at.X >= rect.X && at.X <= rect.X + rect.Width && at.Y >= rect.Y && at.Y <= rect.Y + rect.Height;
+    }
+
+    // Whatever the storm left open, the back key closes it one by one until only the menu is left.
+    private void AssertEveryWindowCanBeLeft()
+    {
+        var presses = 0;
+        for (; presses < 12 && OpenWindows().Count > 0; presses++)
+        {
+            _host.PressKey(Key.Escape);
+            _host.Step();
+        }
+
+        Assert.True(OpenWindows().Count == 0, $"Still open after {presses} presses of the back key: {string.Join(", ", OpenWindows())}");
+        Assert.True(_host.Get<MetaWindow>().SceneObject.ActiveInHierarchy, "The back key did not end on the menu.");
+    }
+
+    private List<string> OpenWindows()
+    {
+        var warning = _host.Get<WarningWindow>();
+        var open = new (string Name, bool Open)[]
+        {
+            ("settings", _host.Get<SettingWindow>().GetStateWindow()),
+            ("permission refused", warning.GetDeniedWindowState()),
+            ("saved to the gallery", warning.GetGrantedWindowState()),
+            ("unsaved changes", _host.Get<UnsavedWindow>().GetUnsavedWindowState()),
+            ("dress-up", _host.Get<DressUpWindow>().SceneObject.ActiveSelf),
+            ("rating", _host.Get<RateWindow>().GetStateWindow()),
+            ("sharing", _host.Get<ShareWindow>().GetStateWindow()),
+            ("quit", _host.Get<NativeBackButton>().nativeBackWindow.ActiveSelf),
+        };
+        return [.. open.Where(w => w.Open).Select(w => w.Name)];
     }
 
     // A reset hides every slot but "brown" and "mouth" and shows the body's parts but its last one.
