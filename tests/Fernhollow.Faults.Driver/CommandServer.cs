@@ -45,7 +45,7 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
             case "photo":
                 var failuresBefore = stage.SaveFailures;
                 var (name, stored) = stage.TakePhoto();
-                return $"{(stored ? "photo" : "photo-failed")} {name} {stage.SaveFailures - failuresBefore}";
+                return $"{(stored ? "photo" : "photo-failed")} {name} {stage.SaveFailures - failuresBefore}{(stage.ShowsSaveFailedNotice ? " notice" : "")}";
             case "setting":
                 var parts = words[2].Split(' ');
                 stage.SetSetting(words[1], int.Parse(parts[0], CultureInfo.InvariantCulture));

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Testing.Hosting;
@@ -14,10 +15,16 @@ namespace Fernhollow.Faults.Driver;
 /// <summary>The real game headless in its main scene over a real data folder and SQLite store, with the dress-up screen's photo handler.</summary>
 internal sealed class GameStage : IDisposable
 {
+    private const string SaveFailedNotice = "MainScene/Canvas/WarningWindow/SaveFailed";
+
     private GameStage(HeadlessHost host)
     {
         Host = host;
-        Camera = new ScreenshotCamera(host.Get<Camera>(), Saves, null, null, host.Get<Characters>(), host.Get<ScreenshotDevices>(), () => SaveFailures++);
+
+        // The dress-up screen's own handler, so a failed photo reaches the notice the player sees.
+        var dressUp = host.Get<DressUpWindow>();
+        dressUp.OnPhotoSaveFailed += () => SaveFailures++;
+        Camera = dressUp.ScreenshotHandler ?? throw new InvalidOperationException("The dress-up screen made no photo handler.");
     }
 
     public HeadlessHost Host { get; }
@@ -26,8 +33,11 @@ internal sealed class GameStage : IDisposable
 
     public SaveManager Saves => Host.Get<SaveManager>();
 
-    /// <summary>How often the photo handler said its file could not be written (the notice the player sees).</summary>
+    /// <summary>How often the photo handler said its file could not be written.</summary>
     public int SaveFailures { get; private set; }
+
+    /// <summary>Whether the could-not-save notice is on the screen.</summary>
+    public bool ShowsSaveFailedNotice => ScenePath.Parse(SaveFailedNotice).Find(Host.Scene.Root) is not null;
 
     /// <summary>Starts the game and announces "ready" with the counter it read.</summary>
     public static GameStage Start(string resources, string data, TextWriter output)
@@ -118,9 +128,5 @@ internal sealed class GameStage : IDisposable
         return (tiles, frames, longest);
     }
 
-    public void Dispose()
-    {
-        Camera.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -29,12 +29,12 @@ public sealed class FullDiskTests : IDisposable
 
         Assert.StartsWith("filled", await driver.AskAsync("fill " + filler), StringComparison.Ordinal);
         var full = await driver.AskAsync("photo");
-        Assert.Equal("photo-failed Photo_1 1", full);
+        Assert.Equal("photo-failed Photo_1 1 notice", full);
         Assert.Equal("setting", await driver.AskAsync("setting music 0"));
         var whileFull = await driver.ReportAsync();
 
         Assert.Equal("freed", await driver.AskAsync("free " + filler));
-        Assert.Equal("photo Photo_2 0", await driver.AskAsync("photo"));
+        Assert.StartsWith("photo Photo_2 0", await driver.AskAsync("photo"), StringComparison.Ordinal);
         var afterwards = await driver.ReportAsync();
         Assert.Equal("bye", await driver.AskAsync("quit"));
 
