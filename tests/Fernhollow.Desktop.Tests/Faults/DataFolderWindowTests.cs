@@ -62,14 +62,14 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
     }
 
     [Fact]
-    public async Task On_a_read_only_data_folder_the_game_runs_with_its_document_in_memory_and_says_so()
+    public async Task On_a_read_only_data_folder_the_game_runs_with_its_document_in_memory_and_a_photo_is_a_notice()
     {
         MountNamespace.Require();
 
         // The run's folder is its working directory; its data folder becomes a read-only tmpfs there.
         var run = await Window.RunAsync(new GameRunOptions
         {
-            Script = "wait 3\nscreenshot main.png",
+            Script = "wait 3\nscreenshot main.png\ntap MainScene/Canvas/DressUpWindow/PhotoButton\nwait 0.3\ndump photo.json\nscreenshot photo.png",
             Wrapper = [.. MountNamespace.Shell, "mkdir -p data && mount -t tmpfs -o ro,size=1m tmpfs data && exec \"$@\"", "sh"],
         });
 
@@ -78,6 +78,12 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
         Assert.DoesNotContain("already open", run.Errors, StringComparison.Ordinal);
         Assert.Contains("cannot be opened", run.Errors, StringComparison.Ordinal);
         Assert.Contains("settings are kept in memory for this run", run.Errors, StringComparison.Ordinal);
+
+        // The photo's file has nowhere to go: the player is told, and the album lists nothing.
+        var photo = run.Dump("photo.json");
+        Assert.True(photo.Single(e => e.Path == "MainScene/Canvas/WarningWindow/SaveFailed").ActiveInHierarchy);
+        Assert.False(photo.Single(e => e.Path == "MainScene/Canvas/WarningWindow/SavedGallery").ActiveInHierarchy);
+        Assert.Contains("[GalleryUser] Screenshot could not be written", run.Errors + run.Log, StringComparison.Ordinal);
     }
 
     private static Dictionary<string, byte[]> Snapshot(string folder) =>
