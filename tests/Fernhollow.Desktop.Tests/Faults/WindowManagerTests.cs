@@ -51,7 +51,10 @@ public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
         }
 
         string? whileMinimised = null, afterRestore = null;
-        var run = await Window.RunWithRealInputAsync("wait 40\nscreenshot back.png", async (_, game, window) =>
+        // Before the restore the game runs free only until it is first paused and for the 700 ms it stays
+        // minimised, a few hundred frames at the most: twenty seconds of frames outlast that on any machine,
+        // and a loaded one still gets through them well inside the run's time limit.
+        var run = await Window.RunWithRealInputAsync("wait 20\nscreenshot back.png", async (_, game, window) =>
         {
             await game.PauseAsync();
             await Xdo(game.Display!, "windowminimize", "--sync", window);
