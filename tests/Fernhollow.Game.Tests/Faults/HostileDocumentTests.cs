@@ -186,10 +186,13 @@ public sealed class HostileDocumentTests
         Assert.Contains(stage.Errors, e => e.Contains("photo counter", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_stored_name_beyond_what_the_counter_can_reach_does_not_pin_the_counter_at_its_end()
+    // The camera names photos up to Photo_2147483646: at the counter's largest value it refuses.
+    [Theory]
+    [InlineData("Photo_2147483647")]
+    [InlineData("Photo_9999999999")]
+    public void A_stored_name_beyond_what_the_counter_can_reach_does_not_pin_the_counter_at_its_end(string name)
     {
-        using var stage = new HostileStage(Document(3, 0, Photo("Photo_9999999999"), Photo("Photo_2")));
+        using var stage = new HostileStage(Document(3, 0, Photo(name), Photo("Photo_2")));
 
         Assert.Equal(3, stage.Save.Data.photoNumber);
         Assert.True(PhotoCamera(stage).SaveScreenshotToGameStorage());
