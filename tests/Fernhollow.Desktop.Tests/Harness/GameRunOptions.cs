@@ -15,6 +15,9 @@ internal sealed record GameRunOptions
     /// <summary>A program and its arguments that run the game (given last) instead of the dotnet host running it directly: unshare, for a file system of the test's own.</summary>
     public IReadOnlyList<string> Wrapper { get; init; } = [];
 
+    /// <summary>A published game to start as it is (not through the dotnet host), with the usual folders and script.</summary>
+    public string? Executable { get; init; }
+
     /// <summary>Environment variables for the child, over the harness's own (DISPLAY, ALSOFT_DRIVERS=null, HOME).</summary>
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 
