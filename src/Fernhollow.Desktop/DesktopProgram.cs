@@ -81,6 +81,11 @@ internal static class DesktopProgram
         if (folderLock is null)
         {
             errors.WriteLine($"Fernhollow: the game is already open (another copy is using {dataFolder}).");
+            if (script is null)
+            {
+                AlreadyOpenNotice.Show(AlreadyOpenCode);
+            }
+
             return AlreadyOpenCode;
         }
 

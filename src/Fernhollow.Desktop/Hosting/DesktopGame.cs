@@ -50,6 +50,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = options.ScriptFile is null && !options.ExitAfterFirstFrame,
         };
         IsFixedTimeStep = false;
+
+        // Nor does it nap between frames while its window is not in front: under a window manager that did
+        // not focus it (or once minimised) every frame slept 20 ms, and a 40-second script took a minute.
+        if (options.ScriptFile is not null)
+        {
+            InactiveSleepTime = TimeSpan.Zero;
+        }
+
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Fernhollow";

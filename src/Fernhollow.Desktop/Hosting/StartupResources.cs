@@ -87,7 +87,7 @@ internal sealed class StartupResources : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
-            return new InMemoryKeyValueStore();
+            return new InMemoryKeyValueStore(e.Message);
         }
 
         WarmUpReading(store);

@@ -25,7 +25,15 @@ public sealed class DataFolder : IDataFolder
         ArgumentNullException.ThrowIfNull(path);
         _work = work;
         _files = files;
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be made (a read-only disk) still answers: every write fails as an IOException.
+        }
+
         Path = ContainedPath.RealPath(System.IO.Path.GetFullPath(path));
     }
 
@@ -41,10 +49,10 @@ public sealed class DataFolder : IDataFolder
     {
         var target = Resolve(path);
         var folder = System.IO.Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
         var temp = target + TempSuffix;
         try
         {
+            Directory.CreateDirectory(folder);
             using (var stream = _files.OpenNew(temp))
             {
                 stream.Write(bytes);

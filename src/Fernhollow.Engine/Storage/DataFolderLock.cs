@@ -13,42 +13,78 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name in the data folder.</summary>
     public const string FileName = "fernhollow.lock";
 
-    private readonly FileStream _stream;
+    // What a refused lock reports: EWOULDBLOCK on Linux and on macOS, the sharing and lock violations on Windows.
+    private static readonly int[] _heldElsewhere = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
 
-    private DataFolderLock(FileStream stream, string path)
+    private readonly FileStream? _stream;
+
+    private DataFolderLock(FileStream? stream, string path, string? readOnlyReason)
     {
         _stream = stream;
         FilePath = path;
+        ReadOnlyReason = readOnlyReason;
     }
 
     /// <summary>The lock file's full path.</summary>
     public string FilePath { get; }
 
-    /// <summary>Takes the folder's lock, or answers none when another copy of the game holds it.</summary>
-    /// <exception cref="UnauthorizedAccessException">The folder cannot be written at all.</exception>
+    /// <summary>
+    /// Why the folder cannot be written (a read-only file system, a folder that cannot be made), or none.
+    /// Such a folder is locked when its lock file already exists; otherwise nothing is held, and no copy
+    /// can write there anyway, so none can lose another's work.
+    /// </summary>
+    public string? ReadOnlyReason { get; }
+
+    /// <summary>
+    /// Takes the folder's lock, or answers none when another copy of the game holds it. A folder that
+    /// cannot be written gives a lock with a <see cref="ReadOnlyReason"/>: the game runs on, keeping what
+    /// it would save in memory.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string folderPath)
     {
         ArgumentNullException.ThrowIfNull(folderPath);
-        Directory.CreateDirectory(folderPath);
         var path = Path.Combine(folderPath, FileName);
-        FileStream stream;
         try
         {
+            Directory.CreateDirectory(folderPath);
+
             // FileShare.None takes an exclusive, non-blocking lock on the file (flock on Linux).
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+            stream.SetLength(0);
+            stream.Write(pid);
+            stream.Flush();
+            return new DataFolderLock(stream, path, null);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
-
-        var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-        stream.SetLength(0);
-        stream.Write(pid);
-        stream.Flush();
-        return new DataFolderLock(stream, path);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadOnly(path, e.Message);
+        }
     }
 
     /// <summary>Releases the lock; the file stays for the next run.</summary>
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => _stream?.Dispose();
+
+    private static DataFolderLock? ReadOnly(string path, string reason)
+    {
+        try
+        {
+            // An existing lock file can still be locked through a read-only handle.
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), path, reason);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, path, reason);
+        }
+    }
+
+    private static bool IsHeldElsewhere(IOException e) => _heldElsewhere.Contains(e.HResult);
 }

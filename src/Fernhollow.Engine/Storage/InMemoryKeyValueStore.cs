@@ -8,6 +8,21 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
+    /// <summary>A store for tests.</summary>
+    public InMemoryKeyValueStore()
+    {
+    }
+
+    /// <summary>The store of a run whose settings store could not be opened, and why.</summary>
+    public InMemoryKeyValueStore(string unavailableReason)
+    {
+        ArgumentNullException.ThrowIfNull(unavailableReason);
+        UnavailableReason = unavailableReason;
+    }
+
+    /// <summary>Why the persistent store could not be used, when this one stands in for it: what it holds is lost at exit.</summary>
+    public string? UnavailableReason { get; }
+
     /// <summary>Every key and value, for tests.</summary>
     public IReadOnlyDictionary<string, string> Values => _values;
 

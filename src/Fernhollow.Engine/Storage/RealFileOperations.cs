@@ -14,5 +14,7 @@ internal sealed class RealFileOperations : IFileOperations
 
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    // A pipe or a device reports no length and its open would wait for a writer that may never come; a
+    // file of no length has no bytes to read anyway, so it is not opened.
+    public byte[] ReadAllBytes(string path) => new FileInfo(path).Length == 0 ? [] : File.ReadAllBytes(path);
 }

@@ -97,9 +97,10 @@ public sealed class PhotoLibrary
             data.savedPhotos.Add(photoName);
         }
 
-        if (data.photoNumber <= number)
+        // A name the counter cannot make (a file renamed by hand) must not pin it where the camera refuses.
+        if (data.photoNumber <= number && number < int.MaxValue)
         {
-            data.photoNumber = (int)Math.Min(number + 1, int.MaxValue);
+            data.photoNumber = (int)number + 1;
         }
 
         _saveManager.Save();

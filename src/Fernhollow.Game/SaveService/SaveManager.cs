@@ -42,6 +42,15 @@ public sealed class SaveManager
     public SavedData Data => _savedData;
 
     /// <summary>
+    /// Why the document lives in memory only for this run (the settings store could not be opened), or
+    /// none. The screens tell the player once: nothing saved now will be there next time.
+    /// </summary>
+    public string? StoreUnavailableReason => (_store as InMemoryKeyValueStore)?.UnavailableReason;
+
+    /// <summary>Raised with the reason when the store refused a <see cref="Save"/> (disk full, no access); the live records stay.</summary>
+    public event Action<string>? OnSaveFailed;
+
+    /// <summary>
     /// Loads the document, or creates the default one and stores it at once. A stored text that cannot
     /// be read as the document is kept aside under a key of its own and replaced by a fresh document.
     /// </summary>
@@ -99,6 +108,7 @@ public sealed class SaveManager
         catch (IOException e)
         {
             _log.Error($"[SaveManager] The saved document could not be stored: {e.Message}");
+            OnSaveFailed?.Invoke(e.Message);
         }
     }
 

@@ -43,14 +43,14 @@ internal static class SavedDataRepair
         long highest = -1;
         foreach (var name in data.savedPhotos.Concat(data.photoCharacterBindings.Select(p => p.photoName)))
         {
-            if (PhotoNames.TryParse(name, out var n) && n > highest)
+            // A number the counter cannot name (the camera refuses at int.MaxValue) must not move it.
+            if (PhotoNames.TryParse(name, out var n) && n > highest && n < int.MaxValue)
             {
                 highest = n;
             }
         }
 
-        // A counter at int.MaxValue already names a photo no later one can follow; leave it be.
-        var next = Math.Min(highest + 1, int.MaxValue);
+        var next = highest + 1;
         if (data.photoNumber >= 0 && data.photoNumber >= next)
         {
             return null;

@@ -67,6 +67,11 @@ public sealed class ScreenshotCamera : IDisposable
     /// <summary>The save button: a photo for the album only. Answers whether its file was written.</summary>
     public bool SaveScreenshotToGameStorage()
     {
+        if (NoNameLeft("GameStorage"))
+        {
+            return false;
+        }
+
         var data = GenerateScreenshotData();
         SaveImageToAlbum(data.Name);
         if (!WriteFile(data, "GameStorage"))
@@ -82,6 +87,11 @@ public sealed class ScreenshotCamera : IDisposable
     /// <summary>A photo for the gallery and the album. Answers whether its file was written.</summary>
     public bool SaveScreenshotToGalleryUser()
     {
+        if (NoNameLeft("GalleryUser"))
+        {
+            return false;
+        }
+
         var data = GenerateScreenshotData();
         SaveImageToGallery(data.Bytes, data.Name);
         SaveImageToAlbum(data.Name);
@@ -189,6 +199,20 @@ public sealed class ScreenshotCamera : IDisposable
     {
         _target?.Dispose();
         _target = null;
+    }
+
+    // The counter only grows: at its largest value the next name would wrap to one the album cannot show,
+    // and the one after would reuse a stored name. Only a document edited by hand gets here.
+    private bool NoNameLeft(string tag)
+    {
+        if (_saveManager.Data.photoNumber < int.MaxValue)
+        {
+            return false;
+        }
+
+        _devices.Log.Error($"[{tag}] No photo can be named: the photo counter is at its largest value ({int.MaxValue}).");
+        _onSaveFailed?.Invoke();
+        return true;
     }
 
     private bool WriteFile(ScreenshotData data, string tag)

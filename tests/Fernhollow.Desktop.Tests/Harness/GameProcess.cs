@@ -87,7 +87,8 @@ internal sealed class GameProcess
         }
 
         args.AddRange(options.Arguments);
-        var start = new ProcessStartInfo(options.Executable ?? GameBinary.DotnetHost, args)
+        List<string> command = [.. options.Wrapper, options.Executable ?? GameBinary.DotnetHost, .. args];
+        var start = new ProcessStartInfo(command[0], command.Skip(1))
         {
             WorkingDirectory = Folder,
             RedirectStandardOutput = true,

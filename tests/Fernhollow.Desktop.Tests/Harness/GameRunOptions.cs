@@ -12,6 +12,9 @@ internal sealed record GameRunOptions
     /// <summary>Another program to run instead of the game (a probe), given only <see cref="Arguments"/>.</summary>
     public string? Program { get; init; }
 
+    /// <summary>A program and its arguments that run the game (given last) instead of the dotnet host running it directly: unshare, for a file system of the test's own.</summary>
+    public IReadOnlyList<string> Wrapper { get; init; } = [];
+
     /// <summary>A published game to start as it is (not through the dotnet host), with the usual folders and script.</summary>
     public string? Executable { get; init; }
 

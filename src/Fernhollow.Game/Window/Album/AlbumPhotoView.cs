@@ -4,6 +4,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
@@ -108,8 +109,17 @@ public class AlbumPhotoView : Component
             return;
         }
 
-        _characterSpawner.SpawnCharacterFromSavedData(photo.charactersData, _characterParent, name);
+        _characterSpawner.SpawnCharacterFromSavedData(OnePerSide(photo.charactersData), _characterParent, name);
     }
+
+    /// <summary>
+    /// The saved girls as the stage holds them: the left one, then the right one, each from her first
+    /// record, so each stands at her own place in the character list. A document edited by hand may list a
+    /// girl twice, out of order, with a side that is neither, or not at all: such records stay in the
+    /// document, put no third girl on the stage, and a girl without a record comes back as she starts.
+    /// </summary>
+    private static List<CharacterSavedData> OnePerSide(List<CharacterSavedData> saved) =>
+        [.. new[] { CharacterSide.Left, CharacterSide.Right }.Select(side => saved.FirstOrDefault(c => c.side == side) ?? new CharacterSavedData { side = side })];
 
     /// <summary>
     /// Removes every binding of the photo and its name from the album list, saves, and removes the tile.
