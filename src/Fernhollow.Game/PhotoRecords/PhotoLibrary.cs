@@ -151,7 +151,11 @@ public sealed class PhotoLibrary
             return new PhotoImportOutcome(null, reading.Problem);
         }
 
-        var name = NextFreeName();
+        if (NextFreeName() is not { } name)
+        {
+            return new PhotoImportOutcome(null, $"no photo name is free: the photo counter is at its largest value ({int.MaxValue})");
+        }
+
         try
         {
             _dataFolder.WriteAllBytes(name + PhotoNames.Extension, bytes);
@@ -165,12 +169,20 @@ public sealed class PhotoLibrary
         return new PhotoImportOutcome(name, null);
     }
 
-    /// <summary>The name the counter gives next, past any file already in the data folder under that name.</summary>
-    public string NextFreeName()
+    /// <summary>
+    /// The name the counter gives next, past any file already in the data folder under that name; none when
+    /// the counter has reached its largest value and that name's file is there too (it is never written over).
+    /// </summary>
+    public string? NextFreeName()
     {
         var data = _saveManager.Data;
-        while (_dataFolder.Exists(PhotoNames.Format(data.photoNumber) + PhotoNames.Extension) && data.photoNumber < int.MaxValue)
+        while (_dataFolder.Exists(PhotoNames.Format(data.photoNumber) + PhotoNames.Extension))
         {
+            if (data.photoNumber == int.MaxValue)
+            {
+                return null;
+            }
+
             data.photoNumber++;
         }
 
@@ -183,6 +195,12 @@ public sealed class PhotoLibrary
         if (!info.Exists)
         {
             return ([], PhotoRecordReading.Refused("the file is not there"));
+        }
+
+        // A pipe or device has no length, and opening one can wait for ever for a writer.
+        if (info.Length == 0)
+        {
+            return ([], PhotoRecordReading.Refused("the file is empty (or not a file)"));
         }
 
         if (info.Length > MaxImportBytes)

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.PhotoRecords;
+using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Tests.Album;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.Album;
@@ -33,6 +34,7 @@ public sealed class PhotoImportTests : IDisposable
         { "damaged", "CRC" },
         { "oversized", "are refused" },
         { "not a png", "signature" },
+        { "empty", "empty" },
         { "foreign record", "not one of the game's own" },
     };
 
@@ -50,6 +52,7 @@ public sealed class PhotoImportTests : IDisposable
             "damaged" => Damaged(photo),
             "oversized" => chunks.WithText(plain, PhotoRecordCodec.Keyword, new string(' ', PhotoRecordCodec.MaxRecordBytes + 1)),
             "foreign record" => chunks.WithText(plain, PhotoRecordCodec.Keyword, "{\"photoName\":\"Photo_9\",\"charactersData\":[{\"side\":0,\"objectDataList\":[{\"objectName\":\"top\",\"spritePath\":\"../../etc/passwd\"}]}]}"),
+            "empty" => [],
             _ => "GIF89a"u8.ToArray(),
         };
         var document = Host.Store.GetString(StringHolder.Fernhollow);
@@ -140,10 +143,45 @@ public sealed class PhotoImportTests : IDisposable
         Assert.Null(Records.OfferedPhoto);
     }
 
+    [Fact]
+    public void A_dropped_photo_with_the_counter_at_its_largest_and_that_name_taken_is_refused_and_the_file_kept()
+    {
+        _stage.TakePhotos(1);
+        var photo = File.ReadAllBytes(Host.DataFolder.Resolve("Photo_0.png"));
+        var last = PhotoNames.Format(int.MaxValue) + PhotoNames.Extension;
+        byte[] kept = [1, 2, 3];
+        Host.DataFolder.WriteAllBytes(last, kept);
+        _stage.Save.Data.photoNumber = int.MaxValue;
+        var bindings = _stage.Save.Data.photoCharacterBindings.Count;
+
+        var outcome = Drop(photo);
+
+        Assert.False(outcome.Added);
+        Assert.Contains("largest value", outcome.Problem, StringComparison.Ordinal);
+        Assert.Equal(kept, File.ReadAllBytes(Host.DataFolder.Resolve(last)));
+        Assert.Equal(bindings, _stage.Save.Data.photoCharacterBindings.Count);
+    }
+
+    [Fact]
+    public void A_dropped_named_pipe_is_refused_without_being_opened()
+    {
+        var pipe = Path.Combine(_outside, "pipe.png");
+        var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+
+        Assert.Contains("not a file", DropPath(pipe).Problem, StringComparison.Ordinal);
+    }
+
     private PhotoImportOutcome Drop(byte[] bytes)
     {
         var path = Path.Combine(_outside, "dropped.png");
         File.WriteAllBytes(path, bytes);
+        return DropPath(path);
+    }
+
+    private PhotoImportOutcome DropPath(string path)
+    {
         Host.FileDrops.Drop(path);
         Host.Step();
         Host.RunUntil(() => Records.Importing.IsCompleted);
