@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fernhollow.Bench.Report;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.Buttons.DressUpButton;
@@ -23,9 +24,9 @@ internal sealed class DressingBenchmark
     private const double OpenBudgetMs = 8;
     private const double TapBudgetMs = 4;
 
-    public static bool Run(TextWriter output)
+    public static List<BenchFigure> Run(TextWriter output)
     {
-        var resources = RepositoryResources();
+        var resources = Path.Combine(BenchPrograms.RepositoryRoot(), "Resources");
         var files = new FolderResourceFiles(resources);
         using var host = new HeadlessHost(new FernhollowGame(), new HeadlessHostOptions
         {
@@ -47,16 +48,16 @@ internal sealed class DressingBenchmark
 
         var forty = FortyItems(host);
 
-        var ok = true;
-        output.WriteLine("Dressing the left girl in every item of the real wardrobe, game code only (median / p95 / max):");
-        ok &= opens.Report(output, "open a category", OpenBudgetMs);
-        ok &= firstTaps.Report(output, "first tap, category open 0.5 s", TapBudgetMs);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {firstTaps.NotReady} of the sprites first tapped were not decoded and uploaded yet (so drawn late)"));
-        ok &= firstTaps.NotReady == 0;
-        ok &= cachedTaps.Report(output, "tap, garment cached", TapBudgetMs);
-        ok &= forty.Report(output, "fill the list with 40 items", OpenBudgetMs);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the wardrobe's largest list has {opens.LargestList} items"));
-        return ok;
+        const string group = "dressing, the left girl in every item (main scene, headless)";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  dressing: {opens.Count} categories opened, {firstTaps.Count} items tapped twice, largest list {opens.LargestList}"));
+        return
+        [
+            opens.Figure(group, "open a category, max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
+            forty.Figure(group, "open a category of 40 items, max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
+            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), max", TapBudgetMs, ""),
+            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "", 0, "not yet decoded and uploaded: they would show a frame late"),
+            cachedTaps.Figure(group, "cached tap of an item, max", TapBudgetMs, ""),
+        ];
     }
 
     private static void Dress(HeadlessHost host, CharacterSide side, Samples opens, Samples firstTaps, Samples cachedTaps)
@@ -129,19 +130,6 @@ internal sealed class DressingBenchmark
         return samples;
     }
 
-    private static string RepositoryResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Fernhollow.sln")))
-            {
-                return Path.Combine(dir.FullName, "Resources");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Fernhollow.sln above the benchmark.");
-    }
-
     private sealed class Samples
     {
         private readonly List<double> _ms = [];
@@ -157,15 +145,15 @@ internal sealed class DressingBenchmark
             LargestList = Math.Max(LargestList, items);
         }
 
-        public bool Report(TextWriter output, string what, double budget)
+        public int Count => _ms.Count;
+
+        /// <summary>The maximum against the budget, the median and 95th percentile beside it.</summary>
+        public BenchFigure Figure(string group, string what, double budget, string note)
         {
             var sorted = _ms.Order().ToList();
             var p95 = sorted[(int)Math.Ceiling(sorted.Count * 0.95) - 1];
-            var max = sorted[^1];
-            var ok = max <= budget;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {what,-32} {sorted[sorted.Count / 2],6:0.000} / {p95,6:0.000} / {max,6:0.000} ms over {sorted.Count} (budget {budget} ms): {(ok ? "within budget" : "OVER BUDGET")}"));
-            return ok;
+            var spread = string.Create(CultureInfo.InvariantCulture, $"median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}");
+            return new BenchFigure(group, what, sorted[^1], "ms", budget, note.Length == 0 ? spread : $"{spread}; {note}");
         }
     }
 }
