@@ -21,6 +21,7 @@ internal static class BenchProgram
           --frames N      frames timed in each turn (default 1200)
           --display :N    the X display to use (default: a private Xvfb when installed, else $DISPLAY)
           --build-output  run the build output instead of ReadyToRun publishes of the game and the bare window
+          --keep          keep the real-window runs' work folder (scripts, frame timings, dumps, screenshots)
         """;
 
     private static readonly int[] _photoCounts = [0, 100, 500, 1000];
@@ -32,6 +33,7 @@ internal static class BenchProgram
         var turns = 3;
         var frames = 1200;
         var readyToRun = true;
+        var keep = false;
         string? display = null;
         for (var i = what == "all" && (args.Length == 0 || args[0] != "all") ? 0 : 1; i < args.Length; i++)
         {
@@ -51,6 +53,9 @@ internal static class BenchProgram
                     break;
                 case "--build-output":
                     readyToRun = false;
+                    break;
+                case "--keep":
+                    keep = true;
                     break;
                 case "--display" when i + 1 < args.Length:
                     display = args[++i];
@@ -115,7 +120,14 @@ internal static class BenchProgram
             finally
             {
                 // Two self-contained publishes are a few hundred megabytes.
-                Directory.Delete(work, recursive: true);
+                if (keep)
+                {
+                    progress.WriteLine($"The work folder is kept: {work}");
+                }
+                else
+                {
+                    Directory.Delete(work, recursive: true);
+                }
             }
         }
 
