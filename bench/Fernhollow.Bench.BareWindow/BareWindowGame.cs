@@ -18,7 +18,8 @@ internal sealed class BareWindowGame : Game
     private readonly FrameTimings? _timings;
     private SpriteBatch? _batch;
     private Texture2D? _page;
-    private (Rectangle Target, Rectangle Source)[] _sprites = [];
+    private Texture2D? _otherPage;
+    private (Rectangle Target, Rectangle Source, bool OtherPage)[] _sprites = [];
     private bool _shown;
     private bool _drawn;
     private bool _reported;
@@ -48,17 +49,24 @@ internal sealed class BareWindowGame : Game
 
         _batch = new SpriteBatch(GraphicsDevice);
         _page = new Texture2D(GraphicsDevice, PageSize, PageSize);
-        _page.SetData(Page());
+        var pixels = Page();
+        _page.SetData(pixels);
+        if (_options.TextureChanges > 0)
+        {
+            _otherPage = new Texture2D(GraphicsDevice, PageSize, PageSize);
+            _otherPage.SetData(pixels);
+        }
 
         // Sprites of the sizes a dressed stage has (large layers and small icons), placed by a fixed seed.
         var random = new Random(1);
-        _sprites = new (Rectangle, Rectangle)[_options.Sprites];
+        _sprites = new (Rectangle, Rectangle, bool)[_options.Sprites];
+        var runs = Math.Min(_options.TextureChanges, _options.Sprites - 1) + 1;
         for (var i = 0; i < _sprites.Length; i++)
         {
             var size = random.Next(48, 420);
             var target = new Rectangle(random.Next(0, _options.Width - size), random.Next(0, _options.Height - size), size, size);
             var cells = PageSize / Cell;
-            _sprites[i] = (target, new Rectangle(i % cells * Cell, i / cells % cells * Cell, Cell, Cell));
+            _sprites[i] = (target, new Rectangle(i % cells * Cell, i / cells % cells * Cell, Cell, Cell), i * runs / _sprites.Length % 2 == 1);
         }
     }
 
@@ -83,9 +91,9 @@ internal sealed class BareWindowGame : Game
         if (_shown && _batch is not null)
         {
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-            foreach (var (target, source) in _sprites)
+            foreach (var (target, source, other) in _sprites)
             {
-                _batch.Draw(_page, target, source, Color.White);
+                _batch.Draw(other ? _otherPage : _page, target, source, Color.White);
             }
 
             _batch.End();
@@ -96,7 +104,7 @@ internal sealed class BareWindowGame : Game
         base.Draw(gameTime);
         if (_drawn)
         {
-            _timings?.EndDraw(_sprites.Length, 0);
+            _timings?.EndDraw(_sprites.Length, _otherPage is null ? 0 : Math.Min(_options.TextureChanges, _sprites.Length - 1));
             _frames++;
         }
     }
@@ -121,6 +129,7 @@ internal sealed class BareWindowGame : Game
         }
 
         _page?.Dispose();
+        _otherPage?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

@@ -48,7 +48,9 @@ internal sealed class FrameBenchmark
 
         var game = new List<List<FrameRow>>();
         var bare = new List<List<FrameRow>>();
+        var changing = new List<List<FrameRow>>();
         var sprites = 0;
+        var textureChanges = 0;
         var dressed = "";
         for (var turn = 0; turn < _turns; turn++)
         {
@@ -57,29 +59,32 @@ internal sealed class FrameBenchmark
             if (turn == 0)
             {
                 sprites = (int)new Samples(rows.TakeLast(_frames).Select(r => (double)r.Draws)).Median;
+                textureChanges = (int)new Samples(rows.TakeLast(_frames).Select(r => (double)r.TextureChanges)).Median;
                 dressed = Dressed(Path.Combine(folder, "dressed.json"));
             }
 
-            bare.Add(RunBare(folder, sprites, turn));
+            bare.Add(RunBare(folder, sprites, 0, turn));
+            changing.Add(RunBare(folder, sprites, textureChanges, turn));
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  frames, turn {turn + 1}: game {new Samples(game[^1].TakeLast(_frames).Select(r => r.CpuMs)).Median:0.000} ms, bare window {new Samples(bare[^1].TakeLast(_frames).Select(r => r.CpuMs)).Median:0.000} ms (median CPU)"));
+                $"  frames, turn {turn + 1}: game {new Samples(game[^1].TakeLast(_frames).Select(r => r.CpuMs)).Median:0.000} ms, bare window {new Samples(bare[^1].TakeLast(_frames).Select(r => r.CpuMs)).Median:0.000} ms, with {textureChanges} texture changes {new Samples(changing[^1].TakeLast(_frames).Select(r => r.CpuMs)).Median:0.000} ms (median CPU)"));
         }
 
         var gameFrames = new Samples(game.SelectMany(t => t.TakeLast(_frames)).Select(r => r.CpuMs));
         var bareFrames = new Samples(bare.SelectMany(t => t.TakeLast(_frames)).Select(r => r.CpuMs));
+        var changingFrames = new Samples(changing.SelectMany(t => t.TakeLast(_frames)).Select(r => r.CpuMs));
         var gameWall = new Samples(game.SelectMany(t => t.TakeLast(_frames)).Select(r => r.WallMs));
-        var changes = new Samples(game.SelectMany(t => t.TakeLast(_frames)).Select(r => (double)r.TextureChanges)).Median;
         var turnMedians = Spread(game.Select(t => new Samples(t.TakeLast(_frames).Select(r => r.CpuMs)).Median));
         var bareMedians = Spread(bare.Select(t => new Samples(t.TakeLast(_frames).Select(r => r.CpuMs)).Median));
         const string group = "frame, dress-up screen, both girls dressed, 1920 x 1080";
-        var counts = string.Create(CultureInfo.InvariantCulture, $"{_turns} turns x {_frames} frames; {dressed}; {sprites} draws, {changes:0} texture changes a frame");
+        var counts = string.Create(CultureInfo.InvariantCulture, $"{_turns} turns x {_frames} frames; {dressed}; {sprites} draws, {textureChanges} texture changes a frame");
         var loads = game.Select(LoadTiming.From).ToList();
         return
         [
             new(group, "game, CPU median", gameFrames.Median, "ms", MedianBudgetMs, $"{counts}; turn medians {turnMedians}"),
             new(group, "game, CPU p99", gameFrames.Percentile(0.99), "ms", P99BudgetMs, string.Create(CultureInfo.InvariantCulture, $"max {gameFrames.Max:0.00} ms; wall median {gameWall.Median:0.00}, p99 {gameWall.Percentile(0.99):0.00} ms")),
             new(group, $"bare window, {sprites} sprites from one page, CPU median", bareFrames.Median, "ms", Note: string.Create(CultureInfo.InvariantCulture, $"p99 {bareFrames.Percentile(0.99):0.000} ms; turn medians {bareMedians}")),
-            new(group, "game / bare window, median", gameFrames.Median / bareFrames.Median, "x", RatioBudget, "same run, alternating turns"),
+            new(group, $"bare window, {sprites} sprites, {textureChanges} texture changes between two pages, CPU median", changingFrames.Median, "ms", Note: string.Create(CultureInfo.InvariantCulture, $"p99 {changingFrames.Percentile(0.99):0.000} ms: the game's changes of texture alone cost {changingFrames.Median - bareFrames.Median:0.000} ms a frame")),
+            new(group, "game / bare window, median", gameFrames.Median / bareFrames.Median, "x", RatioBudget, string.Create(CultureInfo.InvariantCulture, $"same run, alternating turns; beside the bare window with the game's texture changes {gameFrames.Median / changingFrames.Median:0.00} x")),
             new(group, "game / bare window, p99", gameFrames.Percentile(0.99) / bareFrames.Percentile(0.99), "x", RatioBudget),
             .. LoadTiming.Figures(loads),
         ];
@@ -150,10 +155,10 @@ internal sealed class FrameBenchmark
         return FrameRow.Read(timings);
     }
 
-    private List<FrameRow> RunBare(string folder, int sprites, int turn)
+    private List<FrameRow> RunBare(string folder, int sprites, int textureChanges, int turn)
     {
-        var timings = Path.Combine(folder, $"bare-{turn}.tsv");
-        Start([.. _programs.BareWindow, "--window", $"{Width}x{Height}", "--sprites", sprites.ToString(CultureInfo.InvariantCulture), "--frames", _frames.ToString(CultureInfo.InvariantCulture), "--bench-frames", timings], null);
+        var timings = Path.Combine(folder, $"bare-{textureChanges}-{turn}.tsv");
+        Start([.. _programs.BareWindow, "--window", $"{Width}x{Height}", "--sprites", sprites.ToString(CultureInfo.InvariantCulture), "--texture-changes", textureChanges.ToString(CultureInfo.InvariantCulture), "--frames", _frames.ToString(CultureInfo.InvariantCulture), "--bench-frames", timings], null);
         return FrameRow.Read(timings);
     }
 
