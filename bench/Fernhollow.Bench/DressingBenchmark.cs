@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Fernhollow.Bench.Report;
+using Fernhollow.Desktop.Diagnostics;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.Buttons.DressUpButton;
@@ -52,11 +53,11 @@ internal sealed class DressingBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  dressing: {opens.Count} categories opened, {firstTaps.Count} items tapped twice, largest list {opens.LargestList}"));
         return
         [
-            opens.Figure(group, "open a category, max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
-            forty.Figure(group, "open a category of 40 items, max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
-            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), max", TapBudgetMs, ""),
-            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "", 0, "not yet decoded and uploaded: they would show a frame late"),
-            cachedTaps.Figure(group, "cached tap of an item, max", TapBudgetMs, ""),
+            opens.Figure(group, "open a category, CPU max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
+            forty.Figure(group, "open a category of 40 items, CPU max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
+            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), CPU max", TapBudgetMs, ""),
+            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "not yet decoded and uploaded: they would show a frame late"),
+            cachedTaps.Figure(group, "cached tap of an item, CPU max", TapBudgetMs, ""),
         ];
     }
 
@@ -81,12 +82,18 @@ internal sealed class DressingBenchmark
             {
                 categories.SpawnDecorationCategories();
                 host.Step();
-                button = categoryUI.CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()!).First(b => b.CategoryName == category);
+                button = categoryUI.CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()!).FirstOrDefault(b => b.CategoryName == category);
             }
 
-            var clock = Stopwatch.StartNew();
+            // A category without a button of its own is listed in another's list (head coverings in the hijab list), and tapped there.
+            if (button is null)
+            {
+                continue;
+            }
+
+            var clock = Lap.Start();
             button.OpenCategory();
-            opens.Add(clock.Elapsed.TotalMilliseconds, clothing.ClothingScrollContent.Children.Count(c => !c.IsDestroyRequested));
+            opens.Add(clock.Stop(), clothing.ClothingScrollContent.Children.Count(c => !c.IsDestroyRequested));
             // Half a second of frames and of the clock on the wall: the collection the listing asked for runs meanwhile, as it would for a player.
             host.Step(30);
             Thread.Sleep(500);
@@ -95,16 +102,16 @@ internal sealed class DressingBenchmark
             var tree = host.Get<ResourceTree>();
             foreach (var item in items)
             {
-                clock.Restart();
+                clock = Lap.Start();
                 clothing.ApplyClothingObject(item.Sprite!, item.CategoryName);
-                firstTaps.Add(clock.Elapsed.TotalMilliseconds);
+                firstTaps.Add(clock.Stop());
                 var slot = clothing.ClothingObjects.First(s => s.GirlId == girl && s.Category == item.CategoryName);
                 var shown = slot.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Rendering.SpriteRenderer>(includeInactive: true).Select(r => r.Sprite).OfType<Fernhollow.Engine.Rendering.Sprite>();
                 firstTaps.NotReady += shown.Count(sprite => !tree.IsUploaded(sprite));
                 host.Step();
-                clock.Restart();
+                clock = Lap.Start();
                 clothing.ApplyClothingObject(item.Sprite!, item.CategoryName);
-                cachedTaps.Add(clock.Elapsed.TotalMilliseconds);
+                cachedTaps.Add(clock.Stop());
                 host.Step();
             }
         }
@@ -120,39 +127,54 @@ internal sealed class DressingBenchmark
         var samples = new Samples();
         for (var round = 0; round < 10; round++)
         {
-            var clock = Stopwatch.StartNew();
+            var clock = Lap.Start();
             clothing.ClearTransform(clothing.ClothingScrollContent.Transform);
             spawner.SpawnClothingButton(references.ClothingButton!, "top", clothing.ClothingScrollContent.Transform, icons, clothing);
-            samples.Add(clock.Elapsed.TotalMilliseconds, icons.Count);
+            samples.Add(clock.Stop(), icons.Count);
             host.Step();
         }
 
         return samples;
     }
 
+    /// <summary>
+    /// One measured call: the main thread's CPU time (the game's own work, a collection it ran included) and the
+    /// wall time (which also holds the time the thread sat preempted on a loaded machine).
+    /// </summary>
+    private readonly record struct Lap(double CpuMs, double WallMs, long Started, int Collections)
+    {
+        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0));
+
+        public Lap Stop() => new(ThreadCpuClock.NowMilliseconds() - CpuMs, Stopwatch.GetElapsedTime(Started).TotalMilliseconds, 0, GC.CollectionCount(0) - Collections);
+    }
+
     private sealed class Samples
     {
         private readonly List<double> _ms = [];
+        private readonly List<double> _wall = [];
+        private int _collections;
 
         public int LargestList { get; private set; }
 
         /// <summary>Garments that could not be drawn yet in the frame of their first tap.</summary>
         public int NotReady { get; set; }
 
-        public void Add(double ms, int items = 0)
+        public void Add(Lap lap, int items = 0)
         {
-            _ms.Add(ms);
+            _ms.Add(lap.CpuMs);
+            _wall.Add(lap.WallMs);
+            _collections += lap.Collections;
             LargestList = Math.Max(LargestList, items);
         }
 
         public int Count => _ms.Count;
 
-        /// <summary>The maximum against the budget, the median and 95th percentile beside it.</summary>
+        /// <summary>The maximum CPU time against the budget; the median, 95th percentile and wall time beside it.</summary>
         public BenchFigure Figure(string group, string what, double budget, string note)
         {
             var sorted = _ms.Order().ToList();
             var p95 = sorted[(int)Math.Ceiling(sorted.Count * 0.95) - 1];
-            var spread = string.Create(CultureInfo.InvariantCulture, $"median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}");
+            var spread = string.Create(CultureInfo.InvariantCulture, $"CPU median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them");
             return new BenchFigure(group, what, sorted[^1], "ms", budget, note.Length == 0 ? spread : $"{spread}; {note}");
         }
     }

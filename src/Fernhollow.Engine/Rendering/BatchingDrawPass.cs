@@ -12,8 +12,10 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 internal sealed class BatchingDrawPass : IDrawPass
 {
-    // How many runs back a quad looks for its own: beyond that the search would cost more than a change.
+    // How far back a quad looks for its run, in runs and in quads compared: beyond that the search costs
+    // more than the change it could save, and a long list (the album's tiles) keeps each frame's search short.
     private const int LookBack = 32;
+    private const int Comparisons = 128;
 
     private readonly IDrawPass _inner;
     private readonly List<Run> _runs = [];
@@ -30,6 +32,7 @@ internal sealed class BatchingDrawPass : IDrawPass
     {
         var bounds = Bounds(draw);
         var oldest = Math.Max(0, _used - LookBack);
+        var comparisons = Comparisons;
         for (var r = _used - 1; r >= oldest; r--)
         {
             var run = _runs[r];
@@ -39,7 +42,7 @@ internal sealed class BatchingDrawPass : IDrawPass
                 return;
             }
 
-            if (run.Overlaps(bounds))
+            if (run.Overlaps(bounds, ref comparisons))
             {
                 break;
             }
@@ -104,9 +107,9 @@ internal sealed class BatchingDrawPass : IDrawPass
         {
             var run = _runs[r];
             SendClip(run.Clip);
-            foreach (var (draw, _) in run.Quads)
+            for (var i = 0; i < run.Count; i++)
             {
-                _inner.Draw(draw);
+                _inner.Draw(run[i]);
             }
 
             run.Clear();
@@ -139,15 +142,21 @@ internal sealed class BatchingDrawPass : IDrawPass
     }
 
     /// <summary>Consecutive quads of one texture and clip, with the box around them all for a quick miss.</summary>
+    /// <remarks>Plain arrays, not lists of structs: generic code over the engine's value types would be compiled
+    /// at run time, in the first frame, even in the shipped ReadyToRun image.</remarks>
     private sealed class Run
     {
+        private SpriteDraw[] _draws = new SpriteDraw[8];
+        private Box[] _boxes = new Box[8];
+        private Box _all = Box.Empty;
+
         public ITexture Texture { get; private set; } = null!;
 
         public PixelRect? Clip { get; private set; }
 
-        public List<(SpriteDraw Draw, Box Bounds)> Quads { get; } = [];
+        public int Count { get; private set; }
 
-        private Box _all = Box.Empty;
+        public ref readonly SpriteDraw this[int index] => ref _draws[index];
 
         public void Start(ITexture texture, PixelRect? clip)
         {
@@ -157,20 +166,31 @@ internal sealed class BatchingDrawPass : IDrawPass
 
         public void Add(in SpriteDraw draw, Box bounds)
         {
-            Quads.Add((draw, bounds));
+            if (Count == _draws.Length)
+            {
+                var draws = new SpriteDraw[Count * 2];
+                var boxes = new Box[Count * 2];
+                Array.Copy(_draws, draws, Count);
+                Array.Copy(_boxes, boxes, Count);
+                (_draws, _boxes) = (draws, boxes);
+            }
+
+            _draws[Count] = draw;
+            _boxes[Count++] = bounds;
             _all = _all.Including(bounds);
         }
 
-        public bool Overlaps(Box bounds)
+        /// <summary>Whether a quad of the run touches the box; once the comparisons left run out, it is taken to.</summary>
+        public bool Overlaps(Box bounds, ref int comparisons)
         {
             if (!_all.Overlaps(bounds))
             {
                 return false;
             }
 
-            foreach (var (_, quad) in Quads)
+            for (var i = 0; i < Count; i++)
             {
-                if (quad.Overlaps(bounds))
+                if (--comparisons < 0 || _boxes[i].Overlaps(bounds))
                 {
                     return true;
                 }
@@ -181,7 +201,9 @@ internal sealed class BatchingDrawPass : IDrawPass
 
         public void Clear()
         {
-            Quads.Clear();
+            // The texture and draws are let go, so a pass holds no picture past its frame.
+            Array.Clear(_draws, 0, Count);
+            Count = 0;
             _all = Box.Empty;
             Texture = null!;
         }
