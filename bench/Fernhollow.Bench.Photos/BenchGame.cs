@@ -2,6 +2,7 @@ using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.Scenes;
 using Fernhollow.Imaging;
+using Fernhollow.Imaging.Png;
 
 namespace Fernhollow.Bench.Photos;
 
@@ -28,6 +29,7 @@ internal static class BenchGame
         {
             ResourceFiles = new FolderResourceFiles(Path.Combine(RepositoryRoot(), "Resources")),
             ImageCodec = new SkiaImageCodec(),
+            PngTextChunks = new PngTextChunks(),
             UseSqliteStore = true,
             DataFolderPath = dataFolder,
             WindowWidth = 1280,

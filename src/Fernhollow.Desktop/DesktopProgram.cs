@@ -16,6 +16,7 @@ using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Scripting;
 using Fernhollow.Engine.Text;
 using Fernhollow.Imaging;
+using Fernhollow.Imaging.Png;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Desktop;
@@ -121,6 +122,9 @@ internal static class DesktopProgram
             .Add<IGraphicsDevice>(graphics)
             .Add<IFontMetrics>(graphics.Fonts)
             .Add<IImageCodec>(codec)
+            .Add<IPngTextChunks>(new PngTextChunks())
+            .Add(new FileDrops())
+            .Add<ISaveFilePicker>(new DesktopSaveFilePicker(folders.PicturesFolder, useDialogs: script is null))
             .Add<IAudioDevice>(new Audio.MonoGameAudioDevice(log, TimeProvider.System))
             .Add<IPlatformServices>(platform)
             .Add<IGallery>(new DesktopGallery(folders.PicturesFolder, log))

@@ -58,7 +58,7 @@ public sealed class MainSceneTests : RealWindowTestClass
         var xdo = XdoTool.Require(Window.Display);
         var run = await Window.RunAsync(new GameRunOptions
         {
-            Script = "wait 3\ndump main.json\nscreenshot before.png\nwait 20\nscreenshot held.png\nwait 20\nscreenshot released.png",
+            Script = "wait 3\ndump main.json\nscreenshot before.png\nwait 8\nscreenshot held.png\nwait 8\nscreenshot released.png",
             WhileRunning = async game =>
             {
                 var window = await xdo.FindWindowAsync();

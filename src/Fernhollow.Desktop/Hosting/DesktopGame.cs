@@ -80,6 +80,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts, startup.Textures.ReadyPage);
         var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store, startup.Textures);
         _run = _prepare(context, graphics);
+        if (context.Services.Find<Engine.Platform.FileDrops>() is { } drops)
+        {
+            Window.FileDrop += (_, e) =>
+            {
+                foreach (var file in e.Files)
+                {
+                    drops.Drop(file);
+                }
+            };
+        }
+
         _run.Session = _createSession(context);
         _run.Session.Start();
         _devices = new DeviceInputSampler(Window);

@@ -93,7 +93,14 @@ public sealed class HeadlessHost : IDisposable
             .Add<IOperatingSystemBridge>(OperatingSystem)
             .Add<IReviewClient>(Review)
             .Add<IShareSheet>(ShareSheet)
-            .Add(Prompts);
+            .Add(Prompts)
+            .Add(FileDrops)
+            .Add<ISaveFilePicker>(SaveFilePicker);
+        if (Options.PngTextChunks is { } chunks)
+        {
+            Services.Add(chunks);
+        }
+
         InputRouter = Options.InputRouter?.Invoke(Services) ?? new InputRouter(fonts, layers);
         SceneRenderer = Options.SceneRenderer?.Invoke(Services) ?? new SceneRenderer(device, fonts, layers);
         Services.Add(InputRouter).Add(SceneRenderer);
@@ -145,6 +152,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The gallery: its permission answer and the images saved into it.</summary>
     public HeadlessGallery Gallery { get; } = new();
+
+    /// <summary>Files dropped onto the window: <see cref="FileDrops.Drop"/> drops one.</summary>
+    public FileDrops FileDrops { get; } = new();
+
+    /// <summary>The "save as" dialog, answered by the test.</summary>
+    public HeadlessSaveFilePicker SaveFilePicker { get; } = new();
 
     /// <summary>The wall clock the game sees (for time stamps); it stands still unless the test moves it.</summary>
     public ManualTimeProvider Time { get; } = new();

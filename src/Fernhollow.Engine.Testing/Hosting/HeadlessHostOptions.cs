@@ -34,6 +34,9 @@ public sealed record HeadlessHostOptions
     /// <summary>The image codec the game encodes photos and decodes album files with; none: the fixture codec, which writes no PNG.</summary>
     public IImageCodec? ImageCodec { get; init; }
 
+    /// <summary>The text chunks photos keep their records in; none: photos carry no record.</summary>
+    public IPngTextChunks? PngTextChunks { get; init; }
+
     /// <summary>Keep settings in a real SQLite file in the temporary data folder instead of in memory.</summary>
     public bool UseSqliteStore { get; init; }
 

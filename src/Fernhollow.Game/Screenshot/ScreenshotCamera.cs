@@ -95,22 +95,43 @@ public sealed class ScreenshotCamera : IDisposable
         return true;
     }
 
-    /// <summary>Names the photo (raising the counter), then renders and encodes it.</summary>
+    /// <summary>
+    /// Names the photo (raising the counter), then renders and encodes it with its record inside: the
+    /// girls' outfits as the document will bind them, captured from the stage first (neither bound nor
+    /// saved here, so the photo's writes stay as they are).
+    /// </summary>
     public ScreenshotData GenerateScreenshotData()
     {
         var name = CreatePhotoName();
-        var bytes = TakeScreenshot();
+        var record = CapturePhotoRecord(name);
+        var bytes = _devices.Records.Embed(TakeScreenshot(), record);
         return new ScreenshotData(name, bytes, Path.Combine(_devices.DataFolder.Path, name + PhotoNames.Extension));
     }
 
-    /// <summary>"Photo_" and the counter; the counter goes up by one (stored with the next save).</summary>
+    /// <summary>
+    /// "Photo_" and the counter; the counter goes up by one (stored with the next save). A counter that
+    /// names a file already in the data folder (the document was lost or reset) moves on past it first,
+    /// so a new photo never writes over one the album can still bring back.
+    /// </summary>
     public string CreatePhotoName()
     {
         var data = _saveManager.Data;
+        while (data.photoNumber < int.MaxValue && _devices.DataFolder.Exists(PhotoNames.Format(data.photoNumber) + PhotoNames.Extension))
+        {
+            data.photoNumber++;
+        }
+
         var number = data.photoNumber;
         data.photoNumber = number + 1;
         return PhotoNames.Format(number);
     }
+
+    /// <summary>The photo's record as the stage shows it now: every girl's outfit, in list order.</summary>
+    public CharacterPhoto CapturePhotoRecord(string photoName) => new()
+    {
+        photoName = photoName,
+        charactersData = [.. _characters.CharactersList.Select(c => OutfitCapture.Capture(c, c.Side))],
+    };
 
     /// <summary>Renders the stage camera at the screen's size and encodes it as an opaque RGB PNG.</summary>
     public byte[] TakeScreenshot()

@@ -5,6 +5,7 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Window;
+using Fernhollow.Game.Window.Album;
 using Fernhollow.Game.Window.DressUp;
 using Fernhollow.Game.Window.DressUp.Category;
 
@@ -42,6 +43,9 @@ public class NativeBackButton : Component
     private readonly DressUpWindow _dressUpWindow = null!;
 
     [Inject]
+    private readonly AlbumWindow _albumWindow = null!;
+
+    [Inject]
     private readonly UnsavedWindow _unsavedWindow = null!;
 
     [Inject]
@@ -73,7 +77,11 @@ public class NativeBackButton : Component
     /// <summary>One back press: acts on the first of these that holds, in this order.</summary>
     public void CheckActiveWindow()
     {
-        if (_settingWindow.GetStateWindow())
+        if (_albumWindow.photoRecords?.CloseTopPanel() == true)
+        {
+            // The album's offer and export panels sit above everything else on the screen.
+        }
+        else if (_settingWindow.GetStateWindow())
         {
             _settingWindow.WindowState(false);
         }

@@ -13,7 +13,12 @@ internal static class PngStructure
     /// <summary>The eight bytes every PNG starts with.</summary>
     public static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private const int ChunkOverhead = 12;
+    /// <summary>A chunk's length, type and CRC words around its data.</summary>
+    public const int ChunkOverhead = 12;
+
+    /// <summary>Where the chunks after the IHDR begin.</summary>
+    public const int AfterHeader = 8 + ChunkOverhead + IhdrLength;
+
     private const int IhdrLength = 13;
 
     /// <summary>The IHDR, checked field by field and against its CRC.</summary>
@@ -113,7 +118,8 @@ internal static class PngStructure
         }
     }
 
-    private static bool CrcMatches(ReadOnlySpan<byte> chunk, int length)
+    /// <summary>Whether the chunk at the start of the span (its data <paramref name="length"/> bytes long) carries its own CRC.</summary>
+    public static bool CrcMatches(ReadOnlySpan<byte> chunk, int length)
     {
         var stored = BinaryPrimitives.ReadUInt32BigEndian(chunk.Slice(8 + length, 4));
         return Crc32.Compute(chunk.Slice(4, 4 + length)) == stored;

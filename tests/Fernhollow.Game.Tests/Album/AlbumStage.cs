@@ -13,7 +13,9 @@ internal sealed class AlbumStage : IDisposable
 {
     public const string TilesPath = "MainScene/Canvas/MetaWindow/AlbumWindow/Album/Viewport/AlbumScrollContent";
 
-    private readonly PhotoStage _photos = new();
+    private readonly PhotoStage _photos;
+
+    public AlbumStage(HeadlessHostOptions? options = null) => _photos = new PhotoStage(options);
 
     public HeadlessHost Host => _photos.Host;
 

@@ -7,6 +7,9 @@ using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.History;
+using Fernhollow.Game.Outfits;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Screenshot;
@@ -157,9 +160,17 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<CompositeObjectBuilder>();
         BindToContainer<ClothingInitializer>();
         BindToContainer<SaveManager>();
+        BindToContainer<PhotoRecordCodec>();
+        BindToContainer<PhotoLibrary>();
         BindToContainer<ScreenshotDevices>();
+        BindToContainer<StageExporter>();
         BindToContainer<PlatformLinkHandler>();
         BindToContainer<LocalizationInitializer>();
+        BindToContainer<GirlDress>();
+        BindToContainer<DressHistory>();
+        BindToContainer<CategoryLocks>();
+        BindToContainer<OutfitShuffler>();
+        BindToContainer<OutfitTransfer>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>

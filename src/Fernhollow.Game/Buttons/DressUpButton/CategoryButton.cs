@@ -47,8 +47,15 @@ public class CategoryButton : PointerLookButton, IPointerClickHandler
         SetupSprite();
     }
 
+    /// <summary>Whether the button shows its active icon: its category is the one open.</summary>
+    public bool IsOpen { get; private set; }
+
     /// <summary>Shows the active icon or the plain one.</summary>
-    public void SetSpriteState(bool isActive) => imageIcon?.Sprite = isActive ? _activeSprite : _defaultSprite;
+    public void SetSpriteState(bool isActive)
+    {
+        IsOpen = isActive;
+        imageIcon?.Sprite = isActive ? _activeSprite : _defaultSprite;
+    }
 
     /// <summary>Gives the fitter the proportions of the icon shown now (once, from the plain icon).</summary>
     public void SetupSprite()

@@ -19,6 +19,12 @@ public class Characters : Component, ICurrentCharacterProvider, ICharactersReset
     /// <summary>The characters on stage in the order they were announced.</summary>
     public List<BaseCharacter> CharactersList { get; set; } = [];
 
+    /// <summary>Raised before a reset undresses the characters, and after it.</summary>
+    public event Action? OnResetting;
+
+    /// <inheritdoc cref="OnResetting"/>
+    public event Action? OnReset;
+
     /// <summary>The current character, or none.</summary>
     public virtual BaseCharacter? CurrentBaseCharacter { get; set; }
 
@@ -67,11 +73,14 @@ public class Characters : Component, ICurrentCharacterProvider, ICharactersReset
     /// <summary>Undresses every character back to her base look.</summary>
     public virtual void ResetCharacters()
     {
+        OnResetting?.Invoke();
         foreach (var c in CharactersList)
         {
             DisableAllChildrenExceptFirst(c);
             EnableAllFirstChildChildren(c);
         }
+
+        OnReset?.Invoke();
     }
 
     /// <summary>Hides every direct child after the first, except the slots named "brown" and "mouth".</summary>

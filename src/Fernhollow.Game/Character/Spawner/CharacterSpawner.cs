@@ -31,6 +31,12 @@ public class CharacterSpawner : Component
     /// <summary>Raised for each character removed.</summary>
     public event Action<BaseCharacter>? CharacterDespawned;
 
+    /// <summary>Raised before the girls on stage are replaced by those of a photo, and after they are dressed.</summary>
+    public event Action? OnRestoring;
+
+    /// <inheritdoc cref="OnRestoring"/>
+    public event Action? OnRestored;
+
     /// <summary>The root objects of the characters on stage, in spawn order.</summary>
     public List<SceneObject> CharactersList { get; set; } = [];
 
@@ -72,6 +78,7 @@ public class CharacterSpawner : Component
     public void SpawnCharacterFromSavedData(List<CharacterSavedData> savedCharacterDataList, Transform parent, string photoName)
     {
         ArgumentNullException.ThrowIfNull(savedCharacterDataList);
+        OnRestoring?.Invoke();
         DespawnCharacters();
         foreach (var saved in savedCharacterDataList)
         {
@@ -83,6 +90,8 @@ public class CharacterSpawner : Component
             _saveManager.LoadCharacter(character, side, photoName);
             _clothingHandler.SettleRestoredOutfit(side);
         }
+
+        OnRestored?.Invoke();
     }
 
     /// <summary>The spawn point of a side.</summary>

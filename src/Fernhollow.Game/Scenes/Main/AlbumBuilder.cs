@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
@@ -9,7 +10,8 @@ namespace Fernhollow.Game.Scenes.Main;
 
 /// <summary>
 /// Builds the album panel of the main menu (hidden at start): a scrolling grid of tiles, and the tile
-/// template (an instant-photo frame with the photo in its window and edit, select and delete below).
+/// template (an instant-photo frame with the photo in its window and edit, select, delete and export
+/// below), and the window that offers lost photos back, takes dropped pictures and exports.
 /// </summary>
 public static class AlbumBuilder
 {
@@ -46,7 +48,51 @@ public static class AlbumBuilder
         album.viewPhotoTemplate = BuildTile(parts);
         // A photo that cannot be shown keeps its tile (and its buttons) with the game's logo in the window.
         album.placeholderPhoto = ui.Sprite("ui/logo");
+        album.photoRecords = BuildPhotoRecords(new ScreenKit(ui), parts.Canvas);
         return new Result(album, albumContent);
+    }
+
+    // Over every screen, since a picture may be dropped onto any of them: the offer to bring a lost
+    // photo back, the choice of a large picture's look, and their notices.
+    private static PhotoRecordsWindow BuildPhotoRecords(ScreenKit kit, SceneObject canvas)
+    {
+        var windowObject = UiFactory.Stretch(canvas, "PhotoRecordsWindow");
+        windowObject.AddComponent<DrawGroup>();
+        var window = windowObject.AddComponent<PhotoRecordsWindow>();
+
+        var recover = kit.Modal(windowObject, "RecoverPanel", "album.recover.title", new Vector2(1000, 820), 44f).SceneObject;
+        window.recoverPanel = recover;
+        // The found photo in an album frame, its window (22, 22)-(398, 234) as on a tile.
+        const float frameY = 30;
+        kit.Ui.Image(recover, "Frame", "ui/panels/album_tile", At.Center, new Vector2(0, frameY), _tileSize);
+        var photo = UiFactory.Rect(recover, "RecoverPhoto", At.Center, new Vector2(0, frameY + (_tileSize.Y / 2) - 22 - (AlbumWindow.ThumbnailSize.Y / 2)), AlbumWindow.ThumbnailSize);
+        window.recoverPhoto = photo.AddComponent<Image>();
+        window.recoverPhoto.PreserveAspect = true;
+        window.recoverYesButton = Captioned(kit, recover, "RecoverYesButton", "ui/buttons/yes", "album.recover.yes", new Vector2(-160, -200));
+        window.recoverNoButton = Captioned(kit, recover, "RecoverNoButton", "ui/buttons/do_not_save", "album.recover.no", new Vector2(160, -200));
+
+        var exportSize = new Vector2(1160, 640);
+        var export = kit.Modal(windowObject, "ExportPanel", "album.export.title", exportSize, 44f).SceneObject;
+        window.exportPanel = export;
+        window.exportStageButton = Captioned(kit, export, "ExportStageButton", "ui/buttons/export_stage", "album.export.stage", new Vector2(-330, -40), 300);
+        window.exportTransparentButton = Captioned(kit, export, "ExportTransparentButton", "ui/buttons/export_transparent", "album.export.transparent", new Vector2(0, -40), 300);
+        window.exportGirlsButton = Captioned(kit, export, "ExportGirlsButton", "ui/buttons/export_girls", "album.export.girls", new Vector2(330, -40), 300);
+        window.exportCloseButton = kit.Button<BaseButton>(export, "CloseButton", "ui/buttons/close", At.Center, new Vector2((exportSize.X / 2) - 84, (exportSize.Y / 2) - 84), new Vector2(96, 96));
+
+        var notice = new Vector2(860, 200);
+        window.importedNotice = kit.Notice(windowObject, "ImportedNotice", "album.import.added", At.Top, new Vector2(0, -40), notice);
+        window.refusedNotice = kit.Notice(windowObject, "RefusedNotice", "album.import.refused", At.Top, new Vector2(0, -40), notice);
+        window.exportedNotice = kit.Notice(windowObject, "ExportedNotice", "album.export.saved", At.Top, new Vector2(0, -40), notice);
+        window.exportedToPicturesNotice = kit.Notice(windowObject, "ExportedToPicturesNotice", "album.export.saved_pictures", At.Top, new Vector2(0, -40), notice);
+        window.exportFailedNotice = kit.Notice(windowObject, "ExportFailedNotice", "album.export.failed", At.Top, new Vector2(0, -40), notice);
+        return window;
+    }
+
+    private static BaseButton Captioned(ScreenKit kit, SceneObject panel, string name, string sprite, string captionKey, Vector2 offset, float captionWidth = 260)
+    {
+        var button = kit.Button<BaseButton>(panel, name, sprite, At.Center, offset, new Vector2(130, 130));
+        ScreenKit.Caption(button.SceneObject, captionKey, captionWidth);
+        return button;
     }
 
     private static AlbumPhotoView BuildTile(MainSceneParts parts)
@@ -62,10 +108,11 @@ public static class AlbumBuilder
         tile.ViewImage = photo;
         ui.Image(tileObject, "Frame", "ui/panels/album_tile", At.Center, Vector2.Zero, _tileSize);
 
-        // The three buttons sit on the paper strip under the window.
-        tile.EditButton = TileButton(ui, tileObject, "EditButton", "ui/buttons/edit", -96);
-        tile.SelectButton = TileButton(ui, tileObject, "SelectButton", "ui/buttons/select", 0);
-        tile.DeleteButton = TileButton(ui, tileObject, "DeleteButton", "ui/buttons/delete", 96);
+        // The four buttons sit on the paper strip under the window; export (a picture carried out) last.
+        tile.EditButton = TileButton(ui, tileObject, "EditButton", "ui/buttons/edit", -132);
+        tile.SelectButton = TileButton(ui, tileObject, "SelectButton", "ui/buttons/select", -44);
+        tile.DeleteButton = TileButton(ui, tileObject, "DeleteButton", "ui/buttons/delete", 44);
+        tile.ExportButton = TileButton(ui, tileObject, "ExportButton", "ui/buttons/export", 132);
         return tile;
     }
 

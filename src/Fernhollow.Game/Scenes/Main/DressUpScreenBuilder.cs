@@ -1,9 +1,12 @@
 using System.Numerics;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Text;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Bootstrap.Installers;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Character.Base;
+using Fernhollow.Game.History;
+using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
@@ -39,6 +42,9 @@ public static class DressUpScreenBuilder
         window._saveButton._customSound = true;
         window._saveButton._customSoundType = AudioPlayer.SoundType.Photo;
 
+        BuildHistoryControls(kit, screen);
+        BuildOutfitControls(kit, screen);
+
         common.categoryScrollContent = ScrollList(parts, screen, "CategoryBar", "CategoryScrollContent",
             At.TopLeft, new Vector2(30, -190), new Vector2(190, 860), grid: false);
         common.clothingScrollContent = ScrollList(parts, screen, "ItemPanel", "ClothingScrollContent",
@@ -59,6 +65,31 @@ public static class DressUpScreenBuilder
         window.effectEffect = parts.EffectImage.Sprite;
         BackgroundStage.Wire(parts, common.backgroundDressUp);
         return window;
+    }
+
+    // Undo and redo sit beside home, in the top row that stays clear of the stage; the notice of what a tap
+    // took off shows between them and the photo buttons, over nothing the player needs.
+    private static void BuildHistoryControls(ScreenKit kit, SceneObject screen)
+    {
+        var controls = screen.AddComponent<UndoControls>();
+        controls.undoButton = kit.Button<BaseButton>(screen, "UndoButton", "ui/buttons/undo", At.TopLeft, new Vector2(190, -40));
+        controls.redoButton = kit.Button<BaseButton>(screen, "RedoButton", "ui/buttons/redo", At.TopLeft, new Vector2(330, -40));
+        var notice = kit.Ui.Image(screen, "TakenOffNotice", "ui/panels/notice", At.Top, new Vector2(-20, -30), new Vector2(820, 140), ImageKind.Sliced);
+        notice.PointerTarget = false;
+        var text = UiFactory.Stretch(notice.SceneObject, "Text", 50, 150, 24, 24);
+        controls.noticeText = UiFactory.AddLabel(text, "", 38f, FontStyle.Bold, UiFactory.Ink);
+        controls.noticeUndoButton = kit.Button<BaseButton>(notice.SceneObject, "NoticeUndoButton", "ui/buttons/undo", At.Right, new Vector2(-30, 0), new Vector2(96, 96));
+        controls.takenOffNotice = notice.SceneObject;
+        notice.SceneObject.SetActive(false);
+    }
+
+    // The outfit actions go left of the portraits, above the floor line and clear of the girls' feet.
+    private static void BuildOutfitControls(ScreenKit kit, SceneObject screen)
+    {
+        var controls = screen.AddComponent<OutfitControls>();
+        controls.shuffleButton = kit.Button<BaseButton>(screen, "ShuffleButton", "ui/buttons/shuffle", At.BottomLeft, new Vector2(280, 50));
+        controls.copyOutfitButton = kit.Button<BaseButton>(screen, "CopyOutfitButton", "ui/buttons/copy_outfit", At.BottomLeft, new Vector2(420, 50));
+        controls.swapOutfitButton = kit.Button<BaseButton>(screen, "SwapOutfitButton", "ui/buttons/swap_outfit", At.BottomLeft, new Vector2(560, 50));
     }
 
     private static SceneObject ScrollList(MainSceneParts parts, SceneObject screen, string name, string contentName, Vector2 anchor, Vector2 offset, Vector2 size, bool grid)

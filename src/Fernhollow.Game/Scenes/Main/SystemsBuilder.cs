@@ -9,6 +9,7 @@ using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Decorations;
 using Fernhollow.Game.ResourceHandler;
+using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp.Base;
@@ -79,6 +80,25 @@ public static class SystemsBuilder
         return slot;
     }
 
+    // The lock sits on the badge's upper right, small enough to leave the badge its tap. It is a group of
+    // its own, so the locks shown draw together from one page after the bar's badges; a hidden lock draws nothing.
+    private static void AddLockToggle(MainSceneParts parts, SceneObject button)
+    {
+        var obj = UiFactory.Rect(button, "LockToggle", At.TopRight, new Vector2(4, 4), new Vector2(56, 56));
+        obj.AddComponent<DrawGroup>();
+        var toggle = obj.AddComponent<LockToggle>();
+        toggle.openView = LockView(parts, obj, "Open", "ui/buttons/lock_open");
+        toggle.lockedView = LockView(parts, obj, "Locked", "ui/buttons/lock");
+    }
+
+    private static SceneObject LockView(MainSceneParts parts, SceneObject toggle, string name, string sprite)
+    {
+        var image = parts.Ui.AddImage(UiFactory.Stretch(toggle, name), sprite, pointerTarget: true);
+        image.PreserveAspect = true;
+        image.SceneObject.SetActive(false);
+        return image.SceneObject;
+    }
+
     private static CategoryButton CategoryButtonTemplate(MainSceneParts parts, SceneObject templates)
     {
         var root = UiFactory.Rect(templates, "CategoryButton", At.Center, Vector2.Zero, CategoryButtonSize);
@@ -88,6 +108,7 @@ public static class SystemsBuilder
         var button = root.AddComponent<CategoryButton>();
         button.imageIcon = parts.Ui.AddImage(icon, null, pointerTarget: true);
         button.ratioFitter = fitter;
+        AddLockToggle(parts, root);
         return button;
     }
 
@@ -110,6 +131,7 @@ public static class SystemsBuilder
         button.faceRest = faceRest;
         button.iconImage = parts.Ui.AddImage(icon, null);
         button.ratioFitter = fitter;
+        AddLockToggle(parts, root);
         return button;
     }
 

@@ -5,16 +5,21 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Character.Spawner;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Game.Window.Album;
 
-/// <summary>One tile of the album: the photo, and its edit, select and delete buttons.</summary>
+/// <summary>One tile of the album: the photo, and its edit, select, delete and export buttons.</summary>
 public class AlbumPhotoView : Component
 {
     [Inject]
     private readonly ILogger<AlbumPhotoView> _log = null!;
+
+    // Remembers deleted names so their files are never offered back.
+    [Inject]
+    private readonly PhotoLibrary? _library;
 
     [RuntimeState]
     private SaveManager? _saveManager;
@@ -46,6 +51,9 @@ public class AlbumPhotoView : Component
 
     /// <summary>Puts the photo's girls back on stage and returns to the menu.</summary>
     public BaseButton SelectButton { get; set; } = null!;
+
+    /// <summary>Saves a large picture of the photo's girls outside the game; none: the tile has no export.</summary>
+    public BaseButton? ExportButton { get; set; }
 
     /// <summary>The tile's photo: its name and every outfit record found for it.</summary>
     public CharacterPhoto CharacterPhoto => _characterPhoto;
@@ -83,6 +91,9 @@ public class AlbumPhotoView : Component
     /// <summary>Delete: removes the photo from the album.</summary>
     public void DeleteClick() => DeletePhoto();
 
+    /// <summary>Export: asks the album how the large picture should look.</summary>
+    public void ExportClick() => _albumWindow?.RaiseExportPhoto(this);
+
     /// <summary>The first binding of a photo name in the saved document, or none.</summary>
     public CharacterPhoto? GetCharacterPhotoByName(string photoName) =>
         _saveManager?.Data.photoCharacterBindings.FirstOrDefault(p => string.Equals(p.photoName, photoName, StringComparison.Ordinal));
@@ -117,6 +128,7 @@ public class AlbumPhotoView : Component
         bindings.RemoveAll(p => string.Equals(p.photoName, name, StringComparison.Ordinal));
         _saveManager.Data.savedPhotos.RemoveAll(n => string.Equals(n, name, StringComparison.Ordinal));
         _saveManager.Save();
+        _library?.MarkDeleted(name);
         SceneObject.Destroy();
     }
 
@@ -126,6 +138,10 @@ public class AlbumPhotoView : Component
         EditButton.OnClick += EditClick;
         DeleteButton.OnClick += DeleteClick;
         SelectButton.OnClick += SelectClick;
+        if (ExportButton is not null)
+        {
+            ExportButton.OnClick += ExportClick;
+        }
     }
 
     /// <inheritdoc />
@@ -134,6 +150,10 @@ public class AlbumPhotoView : Component
         EditButton.OnClick -= EditClick;
         DeleteButton.OnClick -= DeleteClick;
         SelectButton.OnClick -= SelectClick;
+        if (ExportButton is not null)
+        {
+            ExportButton.OnClick -= ExportClick;
+        }
     }
 
     /// <inheritdoc />

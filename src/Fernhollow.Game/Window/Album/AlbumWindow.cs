@@ -35,6 +35,9 @@ public class AlbumWindow : BaseWindow
     /// <summary>What a tile shows when its photo's file is missing or cannot be read.</summary>
     public Sprite? placeholderPhoto;
 
+    /// <summary>Offers lost photos back once the tiles are listed; none: the album offers nothing.</summary>
+    public PhotoRecordsWindow? photoRecords;
+
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
@@ -73,6 +76,9 @@ public class AlbumWindow : BaseWindow
 
     /// <summary>Raised after a tile's edit put its photo's girls on stage: the menu opens the dress-up screen.</summary>
     public event Action? OnEditPhotoClick;
+
+    /// <summary>Raised when a tile's export is pressed, with the tile.</summary>
+    public event Action<AlbumPhotoView>? OnExportPhotoClick;
 
     /// <summary>Raised after a tile's select put its photo's girls on stage: the menu returns to its plain state.</summary>
     public event Action? OnSelectPhotoClick;
@@ -116,14 +122,12 @@ public class AlbumWindow : BaseWindow
                     return;
                 }
 
-                var tile = _injector.InstantiateInjected(viewPhotoTemplate.SceneObject, Content).GetComponent<AlbumPhotoView>()!;
-                // Scene paths reach a tile by its photo's name; a name that is not one keeps the template's.
-                if (PhotoNames.IsPhotoName(name))
-                {
-                    tile.SceneObject.Name = name;
-                }
+                AddTile(name, records, picture);
+            }
 
-                tile.Init(picture ?? placeholderPhoto, _saveManager, _characterSpawner, this, _characterParent, new CharacterPhoto { photoName = name, charactersData = records }, ownsPicture: picture is not null);
+            if (photoRecords is not null)
+            {
+                await photoRecords.OfferLostPhotos(token);
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
@@ -185,12 +189,45 @@ public class AlbumWindow : BaseWindow
         return new Sprite(spriteName, texture, new PixelRect(0, 0, thumbnail.Width, thumbnail.Height), new Vector2(0.5f, 0.5f));
     }
 
+    /// <summary>Adds the tile of a photo just bound (brought back or imported) when the album is showing.</summary>
+    public async Task AddBoundPhoto(string photoName)
+    {
+        if (!album.SceneObject.ActiveInHierarchy || _listing is not { } listing)
+        {
+            return;
+        }
+
+        var picture = await LoadSprite(photoName, listing.Token);
+        if (listing.IsCancellationRequested)
+        {
+            picture?.Texture.Unbind();
+            return;
+        }
+
+        var records = UniquePhotos().FirstOrDefault(p => p.Name == photoName).Records ?? [];
+        AddTile(photoName, records, picture);
+    }
+
+    internal void RaiseExportPhoto(AlbumPhotoView tile) => OnExportPhotoClick?.Invoke(tile);
+
     internal void RaiseEditPhoto() => OnEditPhotoClick?.Invoke();
 
     internal void RaiseSelectPhoto() => OnSelectPhotoClick?.Invoke();
 
     /// <inheritdoc />
     protected override void OnDestroy() => _listing?.Cancel();
+
+    private void AddTile(string name, List<CharacterSavedData> records, Sprite? picture)
+    {
+        var tile = _injector.InstantiateInjected(viewPhotoTemplate.SceneObject, Content).GetComponent<AlbumPhotoView>()!;
+        // Scene paths reach a tile by its photo's name; a name that is not one keeps the template's.
+        if (PhotoNames.IsPhotoName(name))
+        {
+            tile.SceneObject.Name = name;
+        }
+
+        tile.Init(picture ?? placeholderPhoto, _saveManager, _characterSpawner, this, _characterParent, new CharacterPhoto { photoName = name, charactersData = records }, ownsPicture: picture is not null);
+    }
 
     private List<(string Name, List<CharacterSavedData> Records)> UniquePhotos()
     {

@@ -44,7 +44,22 @@ internal sealed class ButtonFamily : IScreenArtFamily
         ("close", "close", ScreenPalette.Berry),
         ("privacy", "privacy", ScreenPalette.Teal),
         ("do_not_save", "save", _offFace),
+        ("export", "export", ScreenPalette.Teal),
+        ("export_stage", "export_stage", ScreenPalette.Ocean),
+        ("export_transparent", "export_transparent", ScreenPalette.Violet),
+        ("export_girls", "export_girls", ScreenPalette.Rose),
+        ("undo", "undo", ScreenPalette.Violet),
+        ("redo", "redo", ScreenPalette.Violet),
+        ("shuffle", "shuffle", ScreenPalette.Teal),
+        ("copy_outfit", "copy_outfit", ScreenPalette.Ocean),
+        ("swap_outfit", "swap_outfit", ScreenPalette.Dusk),
     ];
+
+    // The locks in the corners of the category badges: small pictures of the round buttons.
+    private static readonly (string Name, SKColor Face)[] _locks = [("lock", ScreenPalette.Gold), ("lock_open", _offFace)];
+
+    /// <summary>The size of a lock picture.</summary>
+    public const int LockSize = 56;
 
     private static readonly (string Name, string Pictogram)[] _pairs =
     [
@@ -74,6 +89,15 @@ internal sealed class ButtonFamily : IScreenArtFamily
         {
             yield return Round($"{name}_on", c => DrawRound(c, name, _onFace, ButtonLook.Plain));
             yield return Round($"{name}_off", c => DrawRound(c, name, _offFace, ButtonLook.Off));
+        }
+
+        foreach (var (name, face) in _locks)
+        {
+            yield return new ScreenPicture($"ui/buttons/{name}", LockSize, LockSize, c =>
+            {
+                c.Canvas.Scale(LockSize / (float)Size);
+                DrawRound(c, name, face, ButtonLook.Plain);
+            });
         }
 
         yield return new ScreenPicture("ui/buttons/dress", 360, 140, DrawDress);

@@ -59,6 +59,12 @@ public class ClothingHandler : Component
     [RuntimeState]
     private List<SceneObject?> _topList = [];
 
+    /// <summary>Raised before an item tap changes the girl being dressed (the history takes her look).</summary>
+    public event Action? OnDressChanging;
+
+    /// <summary>Raised after an item tap, with the tapped item's category.</summary>
+    public event Action<string>? OnDressChanged;
+
     /// <summary>Every clothing slot of every character.</summary>
     public List<ClothingObject> ClothingObjects { get; set; } = [];
 
@@ -106,6 +112,19 @@ public class ClothingHandler : Component
     public virtual void ApplyClothingObject(Sprite uiImageSprite, string category)
     {
         ArgumentNullException.ThrowIfNull(uiImageSprite);
+        OnDressChanging?.Invoke();
+        try
+        {
+            ApplyItem(uiImageSprite, category);
+        }
+        finally
+        {
+            OnDressChanged?.Invoke(category);
+        }
+    }
+
+    private void ApplyItem(Sprite uiImageSprite, string category)
+    {
         var index = CurrentIndexGirl;
         var slot = ClothingObjects.FirstOrDefault(s => s.GirlId == index && string.Equals(s.Category, category, StringComparison.Ordinal));
         _clothingLayerResolver.RemoveConflictingClothing(ClothingObjects, category, index);
@@ -249,6 +268,24 @@ public class ClothingHandler : Component
         }
     }
 
+    /// <summary>Whether the base-top rule remembers a dress and a top applied to a girl (her worn slots, or none).</summary>
+    public (bool Dress, bool Top) RememberedGarments(int girlIndex) =>
+        girlIndex >= 0 && girlIndex < _dressList.Count
+            ? (Worn(_dressList[girlIndex]) is not null, Worn(_topList[girlIndex]) is not null)
+            : (false, false);
+
+    /// <summary>Puts back what the base-top rule remembers of a girl, as an undo or an outfit copy needs it.</summary>
+    public void RememberGarments(int girlIndex, bool dress, bool top)
+    {
+        if (girlIndex < 0 || girlIndex >= _dressList.Count)
+        {
+            return;
+        }
+
+        _dressList[girlIndex] = dress ? SlotObject(girlIndex, "dress") : null;
+        _topList[girlIndex] = top ? SlotObject(girlIndex, "top") : null;
+    }
+
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
     public void ResetClothingObjects() => ClothingObjects.Clear();
 
@@ -260,6 +297,9 @@ public class ClothingHandler : Component
 
     /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
     public virtual void CreateClothingInCharacter(CharacterSide side) => _clothingInit.CreateClothingInCharacter(side);
+
+    private SceneObject? SlotObject(int girlIndex, string category) =>
+        ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category)?.SceneObject;
 
     // A remembered slot whose character was replaced counts as empty.
     private static SceneObject? Worn(SceneObject? slot) => slot is { IsAlive: true, IsDestroyRequested: false } ? slot : null;
