@@ -53,11 +53,11 @@ internal sealed class DressingBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  dressing: {opens.Count} categories opened, {firstTaps.Count} items tapped twice, largest list {opens.LargestList}"));
         return
         [
-            opens.Figure(group, "open a category, CPU max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
-            forty.Figure(group, "open a category of 40 items, CPU max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
-            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), CPU max", TapBudgetMs, ""),
+            opens.Figure(group, "open a category, CPU + GC pause, max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
+            forty.Figure(group, "open a category of 40 items, CPU + GC pause, max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
+            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), CPU + GC pause, max", TapBudgetMs, ""),
             new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "not yet decoded and uploaded: they would show a frame late"),
-            cachedTaps.Figure(group, "cached tap of an item, CPU max", TapBudgetMs, ""),
+            cachedTaps.Figure(group, "cached tap of an item, CPU + GC pause, max", TapBudgetMs, ""),
         ];
     }
 
@@ -138,14 +138,20 @@ internal sealed class DressingBenchmark
     }
 
     /// <summary>
-    /// One measured call: the main thread's CPU time (the game's own work, a collection it ran included) and the
-    /// wall time (which also holds the time the thread sat preempted on a loaded machine).
+    /// One measured call: the main thread's CPU time plus the time the runtime held it stopped for a
+    /// collection (the game's own cost either way), and the wall time, which also holds the time the thread
+    /// sat preempted by the machine's other work.
     /// </summary>
-    private readonly record struct Lap(double CpuMs, double WallMs, long Started, int Collections)
+    private readonly record struct Lap(double CpuMs, double WallMs, long Started, int Collections, TimeSpan Paused)
     {
-        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0));
+        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0), GC.GetTotalPauseDuration());
 
-        public Lap Stop() => new(ThreadCpuClock.NowMilliseconds() - CpuMs, Stopwatch.GetElapsedTime(Started).TotalMilliseconds, 0, GC.CollectionCount(0) - Collections);
+        public Lap Stop() => new(
+            ThreadCpuClock.NowMilliseconds() - CpuMs + (GC.GetTotalPauseDuration() - Paused).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(Started).TotalMilliseconds,
+            0,
+            GC.CollectionCount(0) - Collections,
+            TimeSpan.Zero);
     }
 
     private sealed class Samples
@@ -174,7 +180,7 @@ internal sealed class DressingBenchmark
         {
             var sorted = _ms.Order().ToList();
             var p95 = sorted[(int)Math.Ceiling(sorted.Count * 0.95) - 1];
-            var spread = string.Create(CultureInfo.InvariantCulture, $"CPU median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them");
+            var spread = string.Create(CultureInfo.InvariantCulture, $"CPU median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them (their pauses counted)");
             return new BenchFigure(group, what, sorted[^1], "ms", budget, note.Length == 0 ? spread : $"{spread}; {note}");
         }
     }

@@ -30,6 +30,28 @@ public sealed class BatchingDrawPassTests
         Assert.Equal(["a@0", "a@100", "a@200", "b@10", "b@110", "b@210", "end"], sent);
     }
 
+    [Fact]
+    public void A_long_list_is_searched_only_so_far_back_and_still_drawn_in_a_safe_order()
+    {
+        // 400 tiles in a row, each a frame and an icon: the search gives up long before the first frames.
+        var (pass, sent) = Pass();
+        for (var i = 0; i < 400; i++)
+        {
+            pass.Draw(Quad(_a, 100 * i, 0, 90, 90));
+            pass.Draw(Quad(_b, (100 * i) + 10, 10, 70, 70));
+        }
+
+        pass.Dispose();
+
+        Assert.Equal(801, sent.Count);
+        for (var i = 0; i < 400; i++)
+        {
+            Assert.True(sent.IndexOf($"a@{100 * i}") < sent.IndexOf($"b@{(100 * i) + 10}"), $"Icon {i} went under its frame.");
+        }
+
+        Assert.InRange(sent.Zip(sent.Skip(1)).Count(p => p.First[0] != p.Second[0]), 2, 40);
+    }
+
     [Theory]
     [InlineData(150, "a@0 b@100 a@150")] // the second a lies on b: it stays after it
     [InlineData(189, "a@0 b@100 a@189")] // only touching b's edge counts as touching
