@@ -6,10 +6,11 @@ namespace Fernhollow.Bench.Photos;
 internal static class PhotoBenchProgram
 {
     private const string Usage = """
-        Fernhollow.Bench.Photos photo|album|all [N ...] [--runs N]
+        Fernhollow.Bench.Photos photo|album|document|all [N ...] [--runs N]
           photo N ...  one photo (render, PNG, file, four document writes) with N photos stored (default 0 and 500)
           album N      the album listing N photos (default 100): first tile, frame times, peak memory;
                        one count a process, as the peak is the process's
+          document     serializing and storing the document with 0, 100, 500 and 1,000 photos (BenchmarkDotNet)
           all          album 100, then photo 0 and 500
           --runs N     timed photos per case (default 15), after 3 untimed ones
         """;
@@ -38,7 +39,7 @@ internal static class PhotoBenchProgram
             }
         }
 
-        if (what is not ("photo" or "album" or "all") || (what == "album" && counts.Count > 1) || (what == "all" && counts.Count > 0))
+        if (what is not ("photo" or "album" or "document" or "all") || (what == "album" && counts.Count > 1) || (what is "all" or "document" && counts.Count > 0))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -58,6 +59,11 @@ internal static class PhotoBenchProgram
             {
                 figures.AddRange(PhotoBenchmark.Run(Console.Out, stored, runs, _photoBudgets.TryGetValue(stored, out var budget) ? budget : null));
             }
+        }
+
+        if (what == "document")
+        {
+            figures.AddRange(DocumentBenchmarkRun.Run());
         }
 
         foreach (var figure in figures)

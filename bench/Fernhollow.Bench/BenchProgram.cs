@@ -11,7 +11,8 @@ internal static class BenchProgram
         Fernhollow.Bench [all | startup | frames | dressing | photos | album] [options]
           all             everything below, in this order (the default)
           dressing        opening categories and tapping every item of the real wardrobe, the game's own time (headless)
-          photos          a photo with 0, 100, 500 and 1,000 photos stored (headless, real SQLite and files)
+          photos          a photo with 0, 100, 500 and 1,000 photos stored (headless, real SQLite and files),
+                          and the document's serializing and storing at those sizes (BenchmarkDotNet)
           album           the album listing 0, 100, 500 and 1,000 photos, each in a process of its own (peak memory)
           startup         process start to the first frame on screen, the game beside a bare MonoGame window
           frames          frame CPU time of the dressed dress-up screen at 1920 x 1080 beside a bare window
@@ -82,6 +83,7 @@ internal static class BenchProgram
         if (what is "all" or "photos")
         {
             figures.AddRange(PhotoProcess(progress, ["photo", .. _photoCounts.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture)), "--runs", (runs ?? 15).ToString(System.Globalization.CultureInfo.InvariantCulture)]));
+            figures.AddRange(PhotoProcess(progress, ["document"]));
         }
 
         if (what is "all" or "album")

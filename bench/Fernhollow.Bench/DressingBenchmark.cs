@@ -53,11 +53,11 @@ internal sealed class DressingBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  dressing: {opens.Count} categories opened, {firstTaps.Count} items tapped twice, largest list {opens.LargestList}"));
         return
         [
-            opens.Figure(group, "open a category, CPU + GC pause, max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
-            forty.Figure(group, "open a category of 40 items, CPU + GC pause, max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
-            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), CPU + GC pause, max", TapBudgetMs, ""),
+            opens.Figure(group, "open a category, cost max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
+            forty.Figure(group, "open a category of 40 items, cost max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
+            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), cost max", TapBudgetMs, ""),
             new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "not yet decoded and uploaded: they would show a frame late"),
-            cachedTaps.Figure(group, "cached tap of an item, CPU + GC pause, max", TapBudgetMs, ""),
+            cachedTaps.Figure(group, "cached tap of an item, cost max", TapBudgetMs, ""),
         ];
     }
 
@@ -138,20 +138,22 @@ internal sealed class DressingBenchmark
     }
 
     /// <summary>
-    /// One measured call: the main thread's CPU time plus the time the runtime held it stopped for a
-    /// collection (the game's own cost either way), and the wall time, which also holds the time the thread
-    /// sat preempted by the machine's other work.
+    /// One measured call: what it cost the game. That is its wall time when a collection ran during it (the
+    /// runtime held the thread, which is the game's cost however the thread's clock counts it), and
+    /// otherwise the main thread's CPU time, which leaves out the time it sat preempted by the machine's
+    /// other work (the wall time is kept beside it).
     /// </summary>
-    private readonly record struct Lap(double CpuMs, double WallMs, long Started, int Collections, TimeSpan Paused)
+    private readonly record struct Lap(double CostMs, double WallMs, long Started, int Collections)
     {
-        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0), GC.GetTotalPauseDuration());
+        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0));
 
-        public Lap Stop() => new(
-            ThreadCpuClock.NowMilliseconds() - CpuMs + (GC.GetTotalPauseDuration() - Paused).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(Started).TotalMilliseconds,
-            0,
-            GC.CollectionCount(0) - Collections,
-            TimeSpan.Zero);
+        public Lap Stop()
+        {
+            var cpu = ThreadCpuClock.NowMilliseconds() - CostMs;
+            var wall = Stopwatch.GetElapsedTime(Started).TotalMilliseconds;
+            var collections = GC.CollectionCount(0) - Collections;
+            return new(collections > 0 ? wall : cpu, wall, 0, collections);
+        }
     }
 
     private sealed class Samples
@@ -167,7 +169,7 @@ internal sealed class DressingBenchmark
 
         public void Add(Lap lap, int items = 0)
         {
-            _ms.Add(lap.CpuMs);
+            _ms.Add(lap.CostMs);
             _wall.Add(lap.WallMs);
             _collections += lap.Collections;
             LargestList = Math.Max(LargestList, items);
@@ -180,7 +182,7 @@ internal sealed class DressingBenchmark
         {
             var sorted = _ms.Order().ToList();
             var p95 = sorted[(int)Math.Ceiling(sorted.Count * 0.95) - 1];
-            var spread = string.Create(CultureInfo.InvariantCulture, $"CPU median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them (their pauses counted)");
+            var spread = string.Create(CultureInfo.InvariantCulture, $"median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them (their samples at wall time)");
             return new BenchFigure(group, what, sorted[^1], "ms", budget, note.Length == 0 ? spread : $"{spread}; {note}");
         }
     }
