@@ -17,7 +17,8 @@ public sealed class RealInputTests : RealWindowTestClass
     [Fact]
     public async Task A_real_F11_key_press_reaches_the_game_while_its_script_waits()
     {
-        var run = (await Window.RunWithRealInputAsync(LongWait, (xdo, game, id) => xdo.KeyAsync(game, id, "F11"))).AssertExit(0);
+        var run = (await Window.RunWithRealInputAsync(LongWait, (xdo, game, id) =>
+            xdo.KeyAsync(game, id, "F11", seen: async () => await xdo.WindowSizeAsync(id) == (XvfbServer.ScreenWidth, XvfbServer.ScreenHeight)))).AssertExit(0);
 
         run.Screenshot("after.png").AssertSize(XvfbServer.ScreenWidth, XvfbServer.ScreenHeight);
     }

@@ -252,8 +252,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var backBuffer = _manager.GraphicsDevice.PresentationParameters;
+        // MonoGame follows a dragged border with the back buffer but keeps its preferred size, which leaving
+        // fullscreen goes back to: the size the player gave the window is the one to come back to.
+        var notPreferred = client.Width != _manager.PreferredBackBufferWidth || client.Height != _manager.PreferredBackBufferHeight;
+
         // In fullscreen the back buffer is the display's size, whatever the window reports meanwhile.
-        if (!_manager.IsFullScreen && (client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight))
+        if (!_manager.IsFullScreen && (notPreferred || client.Width != backBuffer.BackBufferWidth || client.Height != backBuffer.BackBufferHeight))
         {
             _manager.PreferredBackBufferWidth = client.Width;
             _manager.PreferredBackBufferHeight = client.Height;

@@ -28,10 +28,11 @@ public class LockToggle : Component, IPointerClickHandler
     [Inject]
     private readonly GirlDress _dress = null!;
 
-    // Which girl and which slot list the lockable answer was worked out for: a girl switch or the album's
-    // new girls change it, nothing else does, so the bar does not search the slots every frame.
+    // Which girl, slot list and category the lockable answer was worked out for: a girl switch, the album's
+    // new girls or a rebuilt bar (whose copied button is named after being enabled) change it, nothing else
+    // does, so the bar does not search the slots every frame.
     [RuntimeState]
-    private (int Girl, int Slots, bool Lockable)? _lockable;
+    private (int Girl, int Slots, string Category, bool Lockable)? _lockable;
 
     private CategoryButton? Button => SceneObject.Parent?.GetComponent<CategoryButton>();
 
@@ -57,10 +58,10 @@ public class LockToggle : Component, IPointerClickHandler
 
     private bool Lockable()
     {
-        var (girl, slots) = (Girl, _dress.SlotCount);
-        if (_lockable is not { } known || known.Girl != girl || known.Slots != slots)
+        var (girl, slots, category) = (Girl, _dress.SlotCount, Category);
+        if (_lockable is not { } known || known.Girl != girl || known.Slots != slots || known.Category != category)
         {
-            _lockable = known = (girl, slots, _dress.SlotsOf(girl).Any(s => s.Category == Category));
+            _lockable = known = (girl, slots, category, _dress.SlotsOf(girl).Any(s => s.Category == category));
         }
 
         return known.Lockable;

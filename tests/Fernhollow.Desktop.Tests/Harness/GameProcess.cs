@@ -73,7 +73,12 @@ internal sealed class GameProcess
     {
         var home = Path.Combine(Folder, "home");
         Directory.CreateDirectory(home);
-        var args = options.Program is { } program ? [program] : new List<string> { GameBinary.Dll, "--data-dir", DataDir, "--pictures-dir", PicturesDir };
+        var args = options.Program is { } program ? [program] : new List<string> { "--data-dir", DataDir, "--pictures-dir", PicturesDir };
+        if (options.Program is null && options.Executable is null)
+        {
+            args.Insert(0, GameBinary.Dll);
+        }
+
         if (options.Script is { } script)
         {
             var file = Path.Combine(Folder, "script.txt");
@@ -82,7 +87,7 @@ internal sealed class GameProcess
         }
 
         args.AddRange(options.Arguments);
-        var start = new ProcessStartInfo(GameBinary.DotnetHost, args)
+        var start = new ProcessStartInfo(options.Executable ?? GameBinary.DotnetHost, args)
         {
             WorkingDirectory = Folder,
             RedirectStandardOutput = true,

@@ -12,6 +12,9 @@ internal sealed record GameRunOptions
     /// <summary>Another program to run instead of the game (a probe), given only <see cref="Arguments"/>.</summary>
     public string? Program { get; init; }
 
+    /// <summary>A published game to start as it is (not through the dotnet host), with the usual folders and script.</summary>
+    public string? Executable { get; init; }
+
     /// <summary>Environment variables for the child, over the harness's own (DISPLAY, ALSOFT_DRIVERS=null, HOME).</summary>
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 

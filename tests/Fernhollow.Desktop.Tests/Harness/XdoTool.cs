@@ -11,6 +11,7 @@ internal sealed class XdoTool
     // A player's press lasts about 50 ms; on a loaded machine the game may not draw a frame in that
     // time, and a press and release seen in one frame is no press at all, so the key is held longer.
     private static readonly TimeSpan _holdTime = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan _seenLimit = TimeSpan.FromSeconds(20);
 
     private readonly string _display;
     private readonly string _program;
@@ -38,15 +39,36 @@ internal sealed class XdoTool
 
     public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
 
-    /// <summary>A key press: down while the game is paused, so its next frame sees it held, then up about 50 ms later.</summary>
-    public async Task KeyAsync(GameProcess game, string window, string key)
+    /// <summary>
+    /// A key press: down while the game is paused, so its next frame sees it held, then up after the hold
+    /// time, or, given <paramref name="seen"/>, once it tells that the game has acted on the key (a loaded
+    /// machine can draw no frame during the hold, and a press and release in one frame is no press).
+    /// </summary>
+    public async Task KeyAsync(GameProcess game, string window, string key, Func<Task<bool>>? seen = null)
     {
         await game.PauseAsync();
         await FocusAsync(window);
         await RunAsync("keydown", key);
         await game.ResumeAsync();
         await Task.Delay(_holdTime);
+        var waited = Stopwatch.StartNew();
+        while (seen is not null && waited.Elapsed < _seenLimit && !await seen())
+        {
+            await Task.Delay(50);
+        }
+
         await RunAsync("keyup", key);
+    }
+
+    /// <summary>The window's size as the X server has it.</summary>
+    public async Task<(int Width, int Height)> WindowSizeAsync(string window)
+    {
+        var values = (await RunAsync("getwindowgeometry", "--shell", window))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        return (int.Parse(values["WIDTH"], System.Globalization.CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Resizes the window as a user dragging its border would, while the game is paused.</summary>

@@ -131,7 +131,6 @@ public static class SystemsBuilder
         button.faceRest = faceRest;
         button.iconImage = parts.Ui.AddImage(icon, null);
         button.ratioFitter = fitter;
-        AddLockToggle(parts, root);
         return button;
     }
 
