@@ -16,7 +16,6 @@ internal static partial class ControlKinds
     {
         var kind = SiblingNumber().Replace(path, "");
         kind = PhotoTile().Replace(kind, "/Photo_N/");
-        kind = ItemLock().Replace(kind, "/ClothingScrollContent/*/LockToggle");
 
         // One banner shows at a time and the next comes after a minute of real time: the four are one control.
         return Banner().Replace(kind, "/Banner");
@@ -41,9 +40,6 @@ internal static partial class ControlKinds
 
     [GeneratedRegex(@"/Photo_\d+/")]
     private static partial Regex PhotoTile();
-
-    [GeneratedRegex(@"/ClothingScrollContent/[^/]+/LockToggle$")]
-    private static partial Regex ItemLock();
 
     [GeneratedRegex(@"/Banner\d+$")]
     private static partial Regex Banner();

@@ -21,7 +21,6 @@ public sealed class CoverageScenarioTests : RealWindowTestClass
         [$"{Rate}/YesButton"] = "no control opens the rating pop-up",
         [$"{CategoryButtons}/background/LockToggle"] = "the girls have no slot for the background, so its lock never shows",
         [$"{CategoryButtons}/effect/LockToggle"] = "the girls have no slot for the effect, so its lock never shows",
-        [$"{ItemButtons}/*/LockToggle"] = "an item tile's lock belongs to no category button, so it never shows",
     };
 
     public CoverageScenarioTests(XvfbServer display, WindowSlots slots)
@@ -55,7 +54,6 @@ public sealed class CoverageScenarioTests : RealWindowTestClass
     [InlineData("MainScene/Canvas/MetaWindow/AdsWindow/Banner3", "MainScene/Canvas/MetaWindow/AdsWindow/Banner")]
     [InlineData("MainScene/Canvas/MetaWindow/BackgroundWindow/Background/Viewport/BackgroundScrollContent/DecorItemChooseButton[5]", "MainScene/Canvas/MetaWindow/BackgroundWindow/Background/Viewport/BackgroundScrollContent/DecorItemChooseButton")]
     [InlineData("MainScene/Canvas/SettingWindow/Setting/SoundButton", "MainScene/Canvas/SettingWindow/Setting/SoundButton")]
-    [InlineData("MainScene/Canvas/DressUpWindow/ItemPanel/Viewport/ClothingScrollContent/hair[4]/LockToggle", "MainScene/Canvas/DressUpWindow/ItemPanel/Viewport/ClothingScrollContent/*/LockToggle")]
     [InlineData("MainScene/Canvas/DressUpWindow/CategoryBar/Viewport/CategoryScrollContent/hair/LockToggle", "MainScene/Canvas/DressUpWindow/CategoryBar/Viewport/CategoryScrollContent/hair/LockToggle")]
     [InlineData("MainScene/Canvas/DevicePromptWindow/Prompt/Dialog/Stars/Star2", "MainScene/Canvas/DevicePromptWindow/Prompt/Dialog/Stars/Star2")]
     public void Copies_of_one_control_are_one_kind_and_distinct_controls_keep_their_names(string path, string kind) =>
