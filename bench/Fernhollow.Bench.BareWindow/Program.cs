@@ -1,4 +1,4 @@
 using Fernhollow.Bench.BareWindow;
 
-using var game = new BareWindowGame();
+using var game = new BareWindowGame(BareWindowOptions.Parse(args));
 game.Run();

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fernhollow.Bench.Report;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Testing.Hosting;
+using Fernhollow.Engine.Testing.Rendering;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Window.Album;
@@ -20,7 +23,7 @@ internal static class AlbumBenchmark
     private const double FrameBudgetMs = 33;
     private const long MemoryBudget = 400L * 1024 * 1024;
 
-    public static bool Run(TextWriter output, int photos)
+    public static List<BenchFigure> Run(TextWriter output, int photos)
     {
         var folder = Directory.CreateTempSubdirectory("fernhollow-bench-album-").FullName;
         try
@@ -41,6 +44,9 @@ internal static class AlbumBenchmark
             var worker = new Thread(() => Drain(host, stop.Token)) { IsBackground = true, Name = "album worker" };
             worker.Start();
 
+            // The headless host's recording device keeps every frame's draws for tests to read; the game keeps none.
+            // Forgotten after each frame, so the memory figures are the game's, not the recording's.
+            var recording = (RecordingGraphicsDevice)host.Services.Get<IGraphicsDevice>();
             using var before = Process.GetCurrentProcess();
             var startPeak = before.PeakWorkingSet64;
             var start = Stopwatch.GetTimestamp();
@@ -51,16 +57,19 @@ internal static class AlbumBenchmark
                 album.WindowState(true);
             }
 
-            while (!album.Listing.IsCompleted)
+            // At least one frame: with no photos the listing is done at once, and that frame is its cost.
+            do
             {
                 var frameStart = Stopwatch.GetTimestamp();
                 host.Step();
                 frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                recording.ClearRecording();
                 if (firstTile is null && content.ChildCount > 0)
                 {
                     firstTile = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
             }
+            while (!album.Listing.IsCompleted);
 
             var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stop.Cancel();
@@ -68,14 +77,26 @@ internal static class AlbumBenchmark
             using var process = Process.GetCurrentProcess();
             process.Refresh();
             var peak = process.PeakWorkingSet64;
+            var retained = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
             var frameStats = new Stats(frames);
-            var ok = firstTile <= FirstTileBudgetMs && frameStats.Max <= FrameBudgetMs && peak <= MemoryBudget && content.ChildCount == photos;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"album, {photos} photos of 1280 x 720 ({png.Length / 1024.0:0} KiB each), {content.ChildCount} tiles in {total:0} ms over {frames.Count} frames"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  first tile       {firstTile:0.0} ms   budget {FirstTileBudgetMs} ms"));
-            output.WriteLine($"  frames           {frameStats}   budget every frame {FrameBudgetMs} ms");
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  peak memory      {peak / (1024.0 * 1024.0):0} MB   budget {MemoryBudget / (1024 * 1024)} MB (the game before the album: {startPeak / (1024.0 * 1024.0):0} MB; managed heap now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0} MB)"));
-            output.WriteLine($"  {(ok ? "within" : "OVER")} budget");
-            return ok;
+            var group = string.Create(CultureInfo.InvariantCulture, $"album, {photos:N0} photos");
+            var listing = string.Create(CultureInfo.InvariantCulture, $"{content.ChildCount} tiles listed in {total:0} ms over {frames.Count} frames; frame median {frameStats.Median:0.0} ms");
+            var budgeted = photos == 100;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"album, {photos} photos of 1280 x 720 ({png.Length / 1024.0:0} KiB each), {listing}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  first tile {firstTile:0.0} ms, frames {frameStats}, peak {peak / (1024.0 * 1024.0):0} MB (before the album {startPeak / (1024.0 * 1024.0):0} MB)"));
+            if (content.ChildCount != photos)
+            {
+                throw new InvalidOperationException($"The album listed {content.ChildCount} tiles for {photos} photos.");
+            }
+
+            return
+            [
+                new(group, "first tile", firstTile ?? double.NaN, "ms", budgeted ? FirstTileBudgetMs : null, photos == 0 ? "no photos: no tile" : ""),
+                new(group, "worst frame while listing", frameStats.Max, "ms", budgeted ? FrameBudgetMs : null, listing),
+                new(group, "listing, all tiles", total, "ms", Note: photos == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"{total / photos:0.00} ms a photo")),
+                new(group, "peak working set", peak / (1024.0 * 1024.0), "MB", budgeted ? MemoryBudget / (1024.0 * 1024.0) : null, string.Create(CultureInfo.InvariantCulture, $"{startPeak / (1024.0 * 1024.0):0} MB before the album opened")),
+                new(group, "managed heap kept, all tiles listed", retained, "MB", Note: "after a full collection"),
+            ];
         }
         finally
         {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fernhollow.Bench.Report;
+using Fernhollow.Desktop.Diagnostics;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Game.Buttons.DressUpButton;
@@ -23,9 +25,9 @@ internal sealed class DressingBenchmark
     private const double OpenBudgetMs = 8;
     private const double TapBudgetMs = 4;
 
-    public static bool Run(TextWriter output)
+    public static List<BenchFigure> Run(TextWriter output)
     {
-        var resources = RepositoryResources();
+        var resources = Path.Combine(BenchPrograms.RepositoryRoot(), "Resources");
         var files = new FolderResourceFiles(resources);
         using var host = new HeadlessHost(new FernhollowGame(), new HeadlessHostOptions
         {
@@ -47,16 +49,16 @@ internal sealed class DressingBenchmark
 
         var forty = FortyItems(host);
 
-        var ok = true;
-        output.WriteLine("Dressing the left girl in every item of the real wardrobe, game code only (median / p95 / max):");
-        ok &= opens.Report(output, "open a category", OpenBudgetMs);
-        ok &= firstTaps.Report(output, "first tap, category open 0.5 s", TapBudgetMs);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {firstTaps.NotReady} of the sprites first tapped were not decoded and uploaded yet (so drawn late)"));
-        ok &= firstTaps.NotReady == 0;
-        ok &= cachedTaps.Report(output, "tap, garment cached", TapBudgetMs);
-        ok &= forty.Report(output, "fill the list with 40 items", OpenBudgetMs);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the wardrobe's largest list has {opens.LargestList} items"));
-        return ok;
+        const string group = "dressing, the left girl in every item (main scene, headless)";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  dressing: {opens.Count} categories opened, {firstTaps.Count} items tapped twice, largest list {opens.LargestList}"));
+        return
+        [
+            opens.Figure(group, "open a category, cost max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
+            forty.Figure(group, "open a category of 40 items, cost max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
+            firstTaps.Figure(group, "first tap of an item (category open 0.5 s), cost max", TapBudgetMs, ""),
+            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "not yet decoded and uploaded: they would show a frame late"),
+            cachedTaps.Figure(group, "cached tap of an item, cost max", TapBudgetMs, ""),
+        ];
     }
 
     private static void Dress(HeadlessHost host, CharacterSide side, Samples opens, Samples firstTaps, Samples cachedTaps)
@@ -80,12 +82,18 @@ internal sealed class DressingBenchmark
             {
                 categories.SpawnDecorationCategories();
                 host.Step();
-                button = categoryUI.CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()!).First(b => b.CategoryName == category);
+                button = categoryUI.CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()!).FirstOrDefault(b => b.CategoryName == category);
             }
 
-            var clock = Stopwatch.StartNew();
+            // A category without a button of its own is listed in another's list (head coverings in the hijab list), and tapped there.
+            if (button is null)
+            {
+                continue;
+            }
+
+            var clock = Lap.Start();
             button.OpenCategory();
-            opens.Add(clock.Elapsed.TotalMilliseconds, clothing.ClothingScrollContent.Children.Count(c => !c.IsDestroyRequested));
+            opens.Add(clock.Stop(), clothing.ClothingScrollContent.Children.Count(c => !c.IsDestroyRequested));
             // Half a second of frames and of the clock on the wall: the collection the listing asked for runs meanwhile, as it would for a player.
             host.Step(30);
             Thread.Sleep(500);
@@ -94,16 +102,16 @@ internal sealed class DressingBenchmark
             var tree = host.Get<ResourceTree>();
             foreach (var item in items)
             {
-                clock.Restart();
+                clock = Lap.Start();
                 clothing.ApplyClothingObject(item.Sprite!, item.CategoryName);
-                firstTaps.Add(clock.Elapsed.TotalMilliseconds);
+                firstTaps.Add(clock.Stop());
                 var slot = clothing.ClothingObjects.First(s => s.GirlId == girl && s.Category == item.CategoryName);
                 var shown = slot.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Rendering.SpriteRenderer>(includeInactive: true).Select(r => r.Sprite).OfType<Fernhollow.Engine.Rendering.Sprite>();
                 firstTaps.NotReady += shown.Count(sprite => !tree.IsUploaded(sprite));
                 host.Step();
-                clock.Restart();
+                clock = Lap.Start();
                 clothing.ApplyClothingObject(item.Sprite!, item.CategoryName);
-                cachedTaps.Add(clock.Elapsed.TotalMilliseconds);
+                cachedTaps.Add(clock.Stop());
                 host.Step();
             }
         }
@@ -119,53 +127,63 @@ internal sealed class DressingBenchmark
         var samples = new Samples();
         for (var round = 0; round < 10; round++)
         {
-            var clock = Stopwatch.StartNew();
+            var clock = Lap.Start();
             clothing.ClearTransform(clothing.ClothingScrollContent.Transform);
             spawner.SpawnClothingButton(references.ClothingButton!, "top", clothing.ClothingScrollContent.Transform, icons, clothing);
-            samples.Add(clock.Elapsed.TotalMilliseconds, icons.Count);
+            samples.Add(clock.Stop(), icons.Count);
             host.Step();
         }
 
         return samples;
     }
 
-    private static string RepositoryResources()
+    /// <summary>
+    /// One measured call: what it cost the game. That is its wall time when a collection ran during it (the
+    /// runtime held the thread, which is the game's cost however the thread's clock counts it), and
+    /// otherwise the main thread's CPU time, which leaves out the time it sat preempted by the machine's
+    /// other work (the wall time is kept beside it).
+    /// </summary>
+    private readonly record struct Lap(double CostMs, double WallMs, long Started, int Collections)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Fernhollow.sln")))
-            {
-                return Path.Combine(dir.FullName, "Resources");
-            }
-        }
+        public static Lap Start() => new(ThreadCpuClock.NowMilliseconds(), 0, Stopwatch.GetTimestamp(), GC.CollectionCount(0));
 
-        throw new DirectoryNotFoundException("No Fernhollow.sln above the benchmark.");
+        public Lap Stop()
+        {
+            var cpu = ThreadCpuClock.NowMilliseconds() - CostMs;
+            var wall = Stopwatch.GetElapsedTime(Started).TotalMilliseconds;
+            var collections = GC.CollectionCount(0) - Collections;
+            return new(collections > 0 ? wall : cpu, wall, 0, collections);
+        }
     }
 
     private sealed class Samples
     {
         private readonly List<double> _ms = [];
+        private readonly List<double> _wall = [];
+        private int _collections;
 
         public int LargestList { get; private set; }
 
         /// <summary>Garments that could not be drawn yet in the frame of their first tap.</summary>
         public int NotReady { get; set; }
 
-        public void Add(double ms, int items = 0)
+        public void Add(Lap lap, int items = 0)
         {
-            _ms.Add(ms);
+            _ms.Add(lap.CostMs);
+            _wall.Add(lap.WallMs);
+            _collections += lap.Collections;
             LargestList = Math.Max(LargestList, items);
         }
 
-        public bool Report(TextWriter output, string what, double budget)
+        public int Count => _ms.Count;
+
+        /// <summary>The maximum CPU time against the budget; the median, 95th percentile and wall time beside it.</summary>
+        public BenchFigure Figure(string group, string what, double budget, string note)
         {
             var sorted = _ms.Order().ToList();
             var p95 = sorted[(int)Math.Ceiling(sorted.Count * 0.95) - 1];
-            var max = sorted[^1];
-            var ok = max <= budget;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {what,-32} {sorted[sorted.Count / 2],6:0.000} / {p95,6:0.000} / {max,6:0.000} ms over {sorted.Count} (budget {budget} ms): {(ok ? "within budget" : "OVER BUDGET")}"));
-            return ok;
+            var spread = string.Create(CultureInfo.InvariantCulture, $"median {sorted[sorted.Count / 2]:0.000}, p95 {p95:0.000} ms over {sorted.Count}; wall max {_wall.Max():0.00} ms; {_collections} collections during them (their samples at wall time)");
+            return new BenchFigure(group, what, sorted[^1], "ms", budget, note.Length == 0 ? spread : $"{spread}; {note}");
         }
     }
 }

@@ -23,7 +23,7 @@ internal sealed class PrivateDisplay : IDisposable
             return null;
         }
 
-        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec '{xvfb}' -displayfd 3 -screen 0 1600x1000x24 -nolisten tcp 3>&1 1>/dev/null 2>&1"])
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec '{xvfb}' -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>&1 1>/dev/null 2>&1"])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

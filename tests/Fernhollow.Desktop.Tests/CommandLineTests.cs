@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--script-timeout", "0" }, "not a positive number")]
     [InlineData(new[] { "--script", "no-such-script.txt" }, "no such file")]
     [InlineData(new[] { "--language" }, "--language needs a value")]
+    [InlineData(new[] { "--bench-frames", "/tmp" }, "--bench-frames '/tmp' is a folder, not a file")]
     public async Task Bad_options_print_one_line_and_the_usage_and_exit_with_2(string[] args, string message)
     {
         var run = await GameProcess.RunAsync(new GameRunOptions { Arguments = args }, TestContext.Current.CancellationToken);

@@ -18,6 +18,7 @@ internal static class CommandLineParser
           --fullscreen         start in fullscreen
           --script FILE        drive the game from a script (see docs/scripts.md)
           --script-timeout S   wall-clock limit of a script run in seconds (default 120)
+          --bench-frames FILE  when the run ends, write each frame's update and draw-submission times to FILE
           --help               this text
         """;
 
@@ -52,6 +53,7 @@ internal static class CommandLineParser
                 "--script" => options with { ScriptFile = ScriptFile(Value()) },
                 "--script-timeout" => options with { ScriptTimeoutSeconds = Seconds(Value()) },
                 "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
+                "--bench-frames" => options with { BenchFramesFile = OutputFile(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{name}'."),
             };
@@ -74,6 +76,17 @@ internal static class CommandLineParser
         }
 
         return full;
+    }
+
+    private static string OutputFile(string name, string value)
+    {
+        if (value.Length == 0 || value.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{name} needs a file.");
+        }
+
+        var full = Path.GetFullPath(value);
+        return Directory.Exists(full) ? throw new CommandLineException($"{name} '{value}' is a folder, not a file.") : full;
     }
 
     private static string ScriptFile(string value)

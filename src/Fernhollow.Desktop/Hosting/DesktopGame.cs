@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fernhollow.Desktop.CommandLine;
+using Fernhollow.Desktop.Diagnostics;
 using Fernhollow.Desktop.Graphics;
 using Fernhollow.Desktop.Input;
 using Fernhollow.Desktop.Scripting;
@@ -31,6 +32,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _windowShown;
     private bool _gameFrameDrawn;
     private bool _firstFramePresented;
+    private readonly FrameTimings? _timings;
 
     public DesktopGame(DesktopOptions options, StartupHandle startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
     {
@@ -61,6 +63,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Fernhollow";
+        _timings = options.BenchFramesFile is null ? null : new FrameTimings();
     }
 
     /// <summary>How the run ended, once it has.</summary>
@@ -146,7 +149,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
 
             ToggleFullscreenOnKeys(sample.KeysDown);
+            _timings?.BeginUpdate();
             run.Session!.Frame(seconds, sample, run.Screen.Layout);
+            _timings?.EndUpdate(run.Session.LoadedScenes.Count > 0 ? run.Session.LoadedScenes[0].Name : null, run.Session.LoadProgress);
             if (run.Session.QuitRequested || run.Platform.QuitRequested)
             {
                 Finish(ScriptOutcome.Success);
@@ -174,7 +179,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         try
         {
             run.Graphics.Statistics.StartFrame();
+            _timings?.BeginDraw();
             run.Session!.Render(run.Screen.Layout);
+            _timings?.EndDraw(run.Graphics.Statistics.Draws, run.Graphics.Statistics.TextureChanges);
             run.Runner?.AfterRender();
 
             // The first frame that counts is the first scene's (the loading screen), not the cleared
@@ -207,8 +214,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (_timings is not null && _options.BenchFramesFile is { } file)
+        {
+            WriteTimings(_timings, file);
+        }
+
         _run?.Dispose();
         base.UnloadContent();
+    }
+
+    private void WriteTimings(FrameTimings timings, string file)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            using var output = new StreamWriter(file);
+            timings.Write(output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.LogWarning(e, "The frame timings could not be written to {File}.", file);
+        }
     }
 
     private bool HasBegun()

@@ -10,6 +10,9 @@ internal interface IGameSession : IDisposable
     /// <summary>The scenes loaded now.</summary>
     IReadOnlyList<Scene> LoadedScenes { get; }
 
+    /// <summary>The progress of the scene load not yet activated (0 to 0.9), or none when no load is pending.</summary>
+    float? LoadProgress { get; }
+
     /// <summary>Whether the game asked to end.</summary>
     bool QuitRequested { get; }
 

@@ -26,6 +26,8 @@ internal sealed class RuntimeSession : IGameSession
 
     public IReadOnlyList<Scene> LoadedScenes => _runtime.ActiveScene is { } scene ? [scene] : [];
 
+    public float? LoadProgress => _runtime.Scenes.PendingLoad?.Progress;
+
     public bool QuitRequested => _runtime.QuitRequested;
 
     public ISceneRenderer Renderer { get; }

@@ -54,7 +54,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
 
         var cameras = _content.ScreenCameras();
         var size = new Vector2(viewport.Width, viewport.Height);
-        using var pass = _device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black);
+        using var pass = new BatchingDrawPass(_device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black));
         var painter = Painter(pass, white);
         foreach (var camera in cameras)
         {
@@ -77,7 +77,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         var viewport = ScreenLayout.ForWindow(target.Width, target.Height).Viewport;
         var size = new Vector2(viewport.Width, viewport.Height);
         var white = White();
-        using var pass = _device.BeginPass(target, viewport, camera.BackgroundColor);
+        using var pass = new BatchingDrawPass(_device.BeginPass(target, viewport, camera.BackgroundColor));
         DrawCamera(Painter(pass, white), camera, size);
     }
 

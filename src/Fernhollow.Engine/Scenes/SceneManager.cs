@@ -31,6 +31,9 @@ public sealed class SceneManager
 
     internal LoadedScene? Current { get; private set; }
 
+    /// <summary>The oldest load not yet activated, or none; what a host reads to time a scene's load.</summary>
+    public SceneLoadOperation? PendingLoad => _loads.Count > 0 ? _loads[0] : null;
+
     /// <summary>
     /// Starts loading a scene by name, its activation allowed unless the caller holds it back; none
     /// (with a warning) when the game has no scene of that name. Loads activate in the order started.

@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// Holds a pass's quads back and sends them in runs of one texture and clip: a quad joins the latest run
+/// of its texture and clip when it overlaps nothing drawn after that run, and starts a new run otherwise.
+/// A quad only ever moves ahead of quads it does not touch, so every pixel is blended in the same order
+/// and the picture is the same; but each change of texture breaks the host's batch (about 8 us a change on
+/// Mesa's software renderer), and a dressed girl's layers come from several atlas pages, as do a list's
+/// tiles and icons. Text is drawn where it stands: the quads before it are sent first.
+/// </summary>
+internal sealed class BatchingDrawPass : IDrawPass
+{
+    // How far back a quad looks for its run, in runs and in quads compared: beyond that the search costs
+    // more than the change it could save, and a long list (the album's tiles) keeps each frame's search short.
+    private const int LookBack = 32;
+    private const int Comparisons = 128;
+
+    private readonly IDrawPass _inner;
+    private readonly List<Run> _runs = [];
+    private int _used;
+    private PixelRect? _clip;
+    private PixelRect? _sentClip;
+
+    public BatchingDrawPass(IDrawPass inner)
+    {
+        _inner = inner;
+    }
+
+    public void Draw(in SpriteDraw draw)
+    {
+        var bounds = Bounds(draw);
+        var oldest = Math.Max(0, _used - LookBack);
+        var comparisons = Comparisons;
+        for (var r = _used - 1; r >= oldest; r--)
+        {
+            var run = _runs[r];
+            if (ReferenceEquals(run.Texture, draw.Texture) && run.Clip == _clip)
+            {
+                run.Add(draw, bounds);
+                return;
+            }
+
+            if (run.Overlaps(bounds, ref comparisons))
+            {
+                break;
+            }
+        }
+
+        NewRun(draw.Texture).Add(draw, bounds);
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        Flush();
+        SendClip(_clip);
+        _inner.DrawText(draw);
+    }
+
+    public void SetClip(PixelRect? clip) => _clip = clip;
+
+    public void Dispose()
+    {
+        Flush();
+        SendClip(_clip);
+        _inner.Dispose();
+    }
+
+    /// <summary>
+    /// The quad's rectangle on the target, widened by a pixel so quads that only share an edge count as touching.
+    /// A flipped quad's box covers both placements of the origin a flip could mean, so it holds whatever the host draws.
+    /// </summary>
+    internal static Box Bounds(in SpriteDraw draw)
+    {
+        var (sin, cos) = MathF.SinCos(draw.Rotation);
+        var box = Box.Empty;
+        var width = draw.Source.Width;
+        var height = draw.Source.Height;
+        foreach (var originX in draw.FlipX ? (ReadOnlySpan<float>)[draw.Origin.X, width - draw.Origin.X] : [draw.Origin.X])
+        {
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var local = (new Vector2((corner & 1) * width, (corner >> 1) * height) - new Vector2(originX, draw.Origin.Y)) * draw.Scale;
+                box = box.Including(draw.Position + new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos)));
+            }
+        }
+
+        return box.Widened(1f);
+    }
+
+    private Run NewRun(ITexture texture)
+    {
+        if (_used == _runs.Count)
+        {
+            _runs.Add(new Run());
+        }
+
+        var run = _runs[_used++];
+        run.Start(texture, _clip);
+        return run;
+    }
+
+    private void Flush()
+    {
+        for (var r = 0; r < _used; r++)
+        {
+            var run = _runs[r];
+            SendClip(run.Clip);
+            for (var i = 0; i < run.Count; i++)
+            {
+                _inner.Draw(run[i]);
+            }
+
+            run.Clear();
+        }
+
+        _used = 0;
+    }
+
+    private void SendClip(PixelRect? clip)
+    {
+        if (clip != _sentClip)
+        {
+            _sentClip = clip;
+            _inner.SetClip(clip);
+        }
+    }
+
+    /// <summary>An axis-aligned box on the target.</summary>
+    internal readonly record struct Box(float Left, float Top, float Right, float Bottom)
+    {
+        public static Box Empty => new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        public Box Including(Vector2 point) => new(MathF.Min(Left, point.X), MathF.Min(Top, point.Y), MathF.Max(Right, point.X), MathF.Max(Bottom, point.Y));
+
+        public Box Including(Box other) => new(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
+
+        public Box Widened(float by) => new(Left - by, Top - by, Right + by, Bottom + by);
+
+        public bool Overlaps(Box other) => Left < other.Right && other.Left < Right && Top < other.Bottom && other.Top < Bottom;
+    }
+
+    /// <summary>Consecutive quads of one texture and clip, with the box around them all for a quick miss.</summary>
+    /// <remarks>Plain arrays, not lists of structs: generic code over the engine's value types would be compiled
+    /// at run time, in the first frame, even in the shipped ReadyToRun image.</remarks>
+    private sealed class Run
+    {
+        private SpriteDraw[] _draws = new SpriteDraw[8];
+        private Box[] _boxes = new Box[8];
+        private Box _all = Box.Empty;
+
+        public ITexture Texture { get; private set; } = null!;
+
+        public PixelRect? Clip { get; private set; }
+
+        public int Count { get; private set; }
+
+        public ref readonly SpriteDraw this[int index] => ref _draws[index];
+
+        public void Start(ITexture texture, PixelRect? clip)
+        {
+            Texture = texture;
+            Clip = clip;
+        }
+
+        public void Add(in SpriteDraw draw, Box bounds)
+        {
+            if (Count == _draws.Length)
+            {
+                var draws = new SpriteDraw[Count * 2];
+                var boxes = new Box[Count * 2];
+                Array.Copy(_draws, draws, Count);
+                Array.Copy(_boxes, boxes, Count);
+                (_draws, _boxes) = (draws, boxes);
+            }
+
+            _draws[Count] = draw;
+            _boxes[Count++] = bounds;
+            _all = _all.Including(bounds);
+        }
+
+        /// <summary>Whether a quad of the run touches the box; once the comparisons left run out, it is taken to.</summary>
+        public bool Overlaps(Box bounds, ref int comparisons)
+        {
+            if (!_all.Overlaps(bounds))
+            {
+                return false;
+            }
+
+            for (var i = 0; i < Count; i++)
+            {
+                if (--comparisons < 0 || _boxes[i].Overlaps(bounds))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public void Clear()
+        {
+            // The texture and draws are let go, so a pass holds no picture past its frame.
+            Array.Clear(_draws, 0, Count);
+            Count = 0;
+            _all = Box.Empty;
+            Texture = null!;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Testing.Rendering;
+using Fernhollow.Engine.Text;
+
+namespace Fernhollow.Engine.Tests.Rendering;
+
+/// <summary>
+/// The pass that sends quads in runs of one texture: it may move a quad ahead of quads it does not touch,
+/// never past one it touches, never across text, and each quad keeps the clip it was drawn with.
+/// </summary>
+public sealed class BatchingDrawPassTests
+{
+    private static readonly RecordedTexture _a = new("a", 64, 64);
+    private static readonly RecordedTexture _b = new("b", 64, 64);
+
+    [Fact]
+    public void Tiles_and_their_icons_side_by_side_are_sent_as_one_run_of_each_texture()
+    {
+        // A list of three tiles, each a frame (a) with an icon (b) on it, as the item panel draws them.
+        var (pass, sent) = Pass();
+        for (var i = 0; i < 3; i++)
+        {
+            pass.Draw(Quad(_a, 100 * i, 0, 90, 90));
+            pass.Draw(Quad(_b, (100 * i) + 10, 10, 70, 70));
+        }
+
+        pass.Dispose();
+
+        Assert.Equal(["a@0", "a@100", "a@200", "b@10", "b@110", "b@210", "end"], sent);
+    }
+
+    [Fact]
+    public void A_long_list_is_searched_only_so_far_back_and_still_drawn_in_a_safe_order()
+    {
+        // 400 tiles in a row, each a frame and an icon: the search gives up long before the first frames.
+        var (pass, sent) = Pass();
+        for (var i = 0; i < 400; i++)
+        {
+            pass.Draw(Quad(_a, 100 * i, 0, 90, 90));
+            pass.Draw(Quad(_b, (100 * i) + 10, 10, 70, 70));
+        }
+
+        pass.Dispose();
+
+        Assert.Equal(801, sent.Count);
+        for (var i = 0; i < 400; i++)
+        {
+            Assert.True(sent.IndexOf($"a@{100 * i}") < sent.IndexOf($"b@{(100 * i) + 10}"), $"Icon {i} went under its frame.");
+        }
+
+        Assert.InRange(sent.Zip(sent.Skip(1)).Count(p => p.First[0] != p.Second[0]), 2, 40);
+    }
+
+    [Theory]
+    [InlineData(150, "a@0 b@100 a@150")] // the second a lies on b: it stays after it
+    [InlineData(189, "a@0 b@100 a@189")] // only touching b's edge counts as touching
+    [InlineData(300, "a@0 a@300 b@100")]
+    public void A_quad_never_moves_ahead_of_one_it_touches(int x, string expected)
+    {
+        var (pass, sent) = Pass();
+        pass.Draw(Quad(_a, 0, 0, 90, 90));
+        pass.Draw(Quad(_b, 100, 0, 90, 90));
+        pass.Draw(Quad(_a, x, 0, 90, 90));
+        pass.Dispose();
+
+        Assert.Equal(expected.Split(' ').Append("end"), sent);
+    }
+
+    [Fact]
+    public void A_turned_quad_is_kept_behind_what_its_turned_corners_cover()
+    {
+        // Turned a quarter about its top-left corner, a 90 x 20 quad at (300, 0) reaches down to y = 90 over x 280..300.
+        var (pass, sent) = Pass();
+        pass.Draw(Quad(_a, 0, 0, 10, 10));
+        pass.Draw(Quad(_b, 285, 60, 10, 10));
+        pass.Draw(Quad(_a, 300, 0, 90, 20) with { Rotation = MathF.PI / 2 });
+        pass.Dispose();
+
+        Assert.Equal(["a@0", "b@285", "a@300", "end"], sent);
+    }
+
+    [Fact]
+    public void Text_is_drawn_where_it_stands_and_each_quad_keeps_its_clip()
+    {
+        var clip = new PixelRect(0, 0, 500, 500);
+        var (pass, sent) = Pass();
+        pass.Draw(Quad(_a, 0, 0, 10, 10));
+        pass.SetClip(clip);
+        pass.Draw(Quad(_a, 100, 0, 10, 10)); // same texture, other clip: a run of its own
+        pass.Draw(Quad(_b, 200, 0, 10, 10));
+        pass.DrawText(new TextDraw("hi", FontStyle.Regular, 20, new Vector2(600, 600), Color.White));
+        pass.Draw(Quad(_b, 300, 0, 10, 10)); // after the text, though nothing lies between
+        pass.SetClip(null);
+        pass.Draw(Quad(_a, 400, 0, 10, 10));
+        pass.Dispose();
+
+        Assert.Equal(["a@0", "clip 0,0,500,500", "a@100", "b@200", "text", "b@300", "clip none", "a@400", "end"], sent);
+    }
+
+    [Fact]
+    public void Any_drawing_keeps_the_order_of_every_pair_that_touches_and_never_adds_a_texture_change()
+    {
+        var random = new Random(7);
+        ITexture[] textures = [_a, _b, new RecordedTexture("c", 64, 64)];
+        for (var round = 0; round < 300; round++)
+        {
+            var quads = Enumerable.Range(0, random.Next(1, 60))
+                .Select(_ => Quad(textures[random.Next(textures.Length)], random.Next(0, 400), random.Next(0, 400), random.Next(1, 120), random.Next(1, 120)))
+                .ToList();
+            var inner = new RecordingGraphicsDevice();
+            using (var pass = new BatchingDrawPass(inner.BeginPass(null, new PixelRect(0, 0, 600, 600), Color.Black)))
+            {
+                quads.ForEach(q => pass.Draw(q));
+            }
+
+            var order = inner.Passes[0].Sprites.ToList();
+            Assert.Equal(quads.Count, order.Count);
+            Assert.Equivalent(quads, order, strict: true);
+            for (var i = 0; i < quads.Count; i++)
+            {
+                for (var j = i + 1; j < quads.Count; j++)
+                {
+                    if (Touch(quads[i], quads[j]))
+                    {
+                        Assert.True(order.IndexOf(quads[i]) < order.IndexOf(quads[j]), $"Round {round}: quads {i} and {j} touch and changed places.");
+                    }
+                }
+            }
+
+            Assert.True(Changes(order) <= Changes(quads), $"Round {round}: more texture changes than drawn.");
+        }
+    }
+
+    private static bool Touch(SpriteDraw p, SpriteDraw q) =>
+        p.Position.X < q.Position.X + q.Source.Width + 1 && q.Position.X < p.Position.X + p.Source.Width + 1
+        && p.Position.Y < q.Position.Y + q.Source.Height + 1 && q.Position.Y < p.Position.Y + p.Source.Height + 1;
+
+    private static int Changes(List<SpriteDraw> draws) => draws.Zip(draws.Skip(1)).Count(p => !ReferenceEquals(p.First.Texture, p.Second.Texture));
+
+    private static SpriteDraw Quad(ITexture texture, int x, int y, int width, int height) =>
+        new(texture, new PixelRect(0, 0, width, height), new Vector2(x, y), Vector2.Zero, Vector2.One, 0f, Color.White);
+
+    private static (BatchingDrawPass Pass, List<string> Sent) Pass()
+    {
+        var sent = new List<string>();
+        return (new BatchingDrawPass(new ListPass(sent)), sent);
+    }
+
+    /// <summary>Writes down what reaches the host, in order.</summary>
+    private sealed class ListPass(List<string> sent) : IDrawPass
+    {
+        public void Draw(in SpriteDraw draw) => sent.Add($"{((RecordedTexture)draw.Texture).Name}@{draw.Position.X}");
+
+        public void DrawText(in TextDraw draw) => sent.Add("text");
+
+        public void SetClip(PixelRect? clip) => sent.Add(clip is { } c ? $"clip {c.X},{c.Y},{c.Width},{c.Height}" : "clip none");
+
+        public void Dispose() => sent.Add("end");
+    }
+}
