@@ -63,7 +63,7 @@ public sealed class HeadlessHost : IDisposable
         }
         else
         {
-            Store = new InMemoryKeyValueStore();
+            Store = Options.Store ?? new InMemoryKeyValueStore();
         }
 
         _loggers = GameLogging.CreateFactory(Log);

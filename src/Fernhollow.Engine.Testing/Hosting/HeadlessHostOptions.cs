@@ -3,6 +3,7 @@ using Fernhollow.Engine.Media;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Resources;
+using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Testing.Hosting;
@@ -39,6 +40,9 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Keep settings in a real SQLite file in the temporary data folder instead of in memory.</summary>
     public bool UseSqliteStore { get; init; }
+
+    /// <summary>A store of the test's own (one that refuses writes, or a run's in-memory fallback) instead of a fresh one in memory.</summary>
+    public IKeyValueStore? Store { get; init; }
 
     /// <summary>Use this folder as the data folder (kept afterwards) instead of a temporary one.</summary>
     public string? DataFolderPath { get; init; }

@@ -20,6 +20,7 @@ public sealed class ScreenshotCamera : IDisposable
     private readonly Action? _onDeniedPermission;
     private readonly Action? _onGrantedPermission;
     private readonly Action? _onSaveFailed;
+    private readonly Action? _onGalleryCopyFailed;
     private readonly SaveManager _saveManager;
     private readonly Camera _targetCamera;
     private readonly Characters _characters;
@@ -34,7 +35,8 @@ public sealed class ScreenshotCamera : IDisposable
     /// <param name="characters">The girls on stage.</param>
     /// <param name="devices">Graphics, screen, codec, data folder, gallery and log.</param>
     /// <param name="onSaveFailed">Called when the photo's file could not be written (disk full, no access).</param>
-    public ScreenshotCamera(Camera targetCamera, SaveManager saveManager, Action? onDeniedPermission, Action? onGrantedPermission, Characters characters, ScreenshotDevices devices, Action? onSaveFailed = null)
+    /// <param name="onGalleryCopyFailed">Called instead of <paramref name="onGrantedPermission"/> when the photo is in the album but the gallery refused its copy.</param>
+    public ScreenshotCamera(Camera targetCamera, SaveManager saveManager, Action? onDeniedPermission, Action? onGrantedPermission, Characters characters, ScreenshotDevices devices, Action? onSaveFailed = null, Action? onGalleryCopyFailed = null)
     {
         ArgumentNullException.ThrowIfNull(targetCamera);
         ArgumentNullException.ThrowIfNull(saveManager);
@@ -47,6 +49,7 @@ public sealed class ScreenshotCamera : IDisposable
         _characters = characters;
         _devices = devices;
         _onSaveFailed = onSaveFailed;
+        _onGalleryCopyFailed = onGalleryCopyFailed;
     }
 
     /// <summary>The photo button: asks for the gallery permission; granted makes a photo for the gallery and the album.</summary>
@@ -58,9 +61,19 @@ public sealed class ScreenshotCamera : IDisposable
             return;
         }
 
-        if (SaveScreenshotToGalleryUser())
+        if (!SaveForGallery(out var copied))
+        {
+            return;
+        }
+
+        // The album has the photo either way; the player is told where it did not go.
+        if (copied)
         {
             _onGrantedPermission?.Invoke();
+        }
+        else
+        {
+            _onGalleryCopyFailed?.Invoke();
         }
     }
 
@@ -85,15 +98,22 @@ public sealed class ScreenshotCamera : IDisposable
     }
 
     /// <summary>A photo for the gallery and the album. Answers whether its file was written.</summary>
-    public bool SaveScreenshotToGalleryUser()
+    public bool SaveScreenshotToGalleryUser() => SaveForGallery(out _);
+
+    /// <summary>Copies the photo into the gallery album named after it; the gallery's answer does not stop the photo.</summary>
+    public bool SaveImageToGallery(byte[] byteArray, string textureName) =>
+        _devices.Gallery.SaveImage(byteArray, textureName, GalleryFileName);
+
+    private bool SaveForGallery(out bool copied)
     {
+        copied = false;
         if (NoNameLeft("GalleryUser"))
         {
             return false;
         }
 
         var data = GenerateScreenshotData();
-        SaveImageToGallery(data.Bytes, data.Name);
+        copied = SaveImageToGallery(data.Bytes, data.Name);
         SaveImageToAlbum(data.Name);
         if (!WriteFile(data, "GalleryUser"))
         {
@@ -170,9 +190,6 @@ public sealed class ScreenshotCamera : IDisposable
         return _devices.Codec.EncodePng(rgba, width, height, opaque: true);
     }
 
-    /// <summary>Copies the photo into the gallery album named after it; the gallery's answer does not stop the photo.</summary>
-    public void SaveImageToGallery(byte[] byteArray, string textureName) =>
-        _devices.Gallery.SaveImage(byteArray, textureName, GalleryFileName);
 
     /// <summary>Adds the photo's name to the album's list and saves the document.</summary>
     public void SaveImageToAlbum(string textureName)

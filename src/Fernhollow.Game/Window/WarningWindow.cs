@@ -2,11 +2,16 @@ using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.Buttons;
+using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Window.DressUp;
 
 namespace Fernhollow.Game.Window;
 
-/// <summary>The notices of the dress-up screen: permission refused, saved to the gallery, saved to the album, and a photo that could not be saved.</summary>
+/// <summary>
+/// The notices of the dress-up screen: permission refused, saved to the gallery, saved to the album, a photo
+/// that could not be saved or copied to the pictures folder; and the saved document's own troubles (it lives
+/// in memory for this run, or a change could not be stored).
+/// </summary>
 public class WarningWindow : BaseWindow
 {
     /// <summary>How long the saved-to-album notice stays, in seconds of game time.</summary>
@@ -27,6 +32,15 @@ public class WarningWindow : BaseWindow
     /// <summary>The photo's file could not be written (hides itself, or on its close control).</summary>
     public SceneObject? saveFailed;
 
+    /// <summary>The photo is in the album, but the pictures folder refused its copy.</summary>
+    public SceneObject? galleryCopyFailed;
+
+    /// <summary>The saved document could not be opened: nothing is kept after this run (shown once at start).</summary>
+    public SceneObject? storeUnavailable;
+
+    /// <summary>A change (a setting, a deleted photo) could not be stored.</summary>
+    public SceneObject? storeFailed;
+
     /// <summary>Close controls of the denied, gallery and could-not-save notices.</summary>
     public BaseButton? deniedCloseButton;
 
@@ -36,11 +50,23 @@ public class WarningWindow : BaseWindow
     /// <inheritdoc cref="deniedCloseButton"/>
     public BaseButton? saveFailedCloseButton;
 
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? galleryCopyFailedCloseButton;
+
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? storeUnavailableCloseButton;
+
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? storeFailedCloseButton;
+
     [Inject]
     private readonly DressUpWindow _dressUpWindow = null!;
 
     [Inject]
     private readonly ITimerService _timers = null!;
+
+    [Inject]
+    private readonly SaveManager _saveManager = null!;
 
     /// <summary>Shows the permission-refused notice.</summary>
     public void OnDeniedPermission() => deniedPermission.SetActive(true);
@@ -56,15 +82,18 @@ public class WarningWindow : BaseWindow
     }
 
     /// <summary>Tells the player the photo could not be saved, for a few seconds.</summary>
-    public void OnPhotoSaveFailed()
-    {
-        if (saveFailed is null)
-        {
-            return;
-        }
+    public void OnPhotoSaveFailed() => ShowFor(saveFailed, SaveFailedSeconds);
 
-        saveFailed.SetActive(true);
-        _timers.Register(SaveFailedSeconds, () => saveFailed.SetActive(false), owner: this);
+    /// <summary>Tells the player the photo is in the album only.</summary>
+    public void OnGalleryCopyFailed() => ShowFor(galleryCopyFailed, SaveFailedSeconds);
+
+    /// <summary>Tells the player a change could not be stored, unless the photo's own notice already says so.</summary>
+    public void OnStoreFailed(string reason)
+    {
+        if (saveFailed is not { ActiveSelf: true })
+        {
+            ShowFor(storeFailed, SaveFailedSeconds);
+        }
     }
 
     /// <summary>Shows or hides the saved-to-gallery notice.</summary>
@@ -86,9 +115,24 @@ public class WarningWindow : BaseWindow
         _dressUpWindow.OnGrantedPermission += OnGrantedPermission;
         _dressUpWindow.OnSavedOnAlbum += OnSavedOnAlbum;
         _dressUpWindow.OnPhotoSaveFailed += OnPhotoSaveFailed;
+        _dressUpWindow.OnGalleryCopyFailed += OnGalleryCopyFailed;
+        _saveManager.OnSaveFailed += OnStoreFailed;
         Attach(deniedCloseButton, CloseDenied);
         Attach(galleryCloseButton, CloseGranted);
         Attach(saveFailedCloseButton, CloseSaveFailed);
+        Attach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
+        Attach(storeUnavailableCloseButton, CloseStoreUnavailable);
+        Attach(storeFailedCloseButton, CloseStoreFailed);
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        // Stays until the player closes it: everything made in this run will be lost, which they must know.
+        if (_saveManager.StoreUnavailableReason is not null)
+        {
+            storeUnavailable?.SetActive(true);
+        }
     }
 
     /// <inheritdoc />
@@ -98,9 +142,14 @@ public class WarningWindow : BaseWindow
         _dressUpWindow.OnGrantedPermission -= OnGrantedPermission;
         _dressUpWindow.OnSavedOnAlbum -= OnSavedOnAlbum;
         _dressUpWindow.OnPhotoSaveFailed -= OnPhotoSaveFailed;
+        _dressUpWindow.OnGalleryCopyFailed -= OnGalleryCopyFailed;
+        _saveManager.OnSaveFailed -= OnStoreFailed;
         Detach(deniedCloseButton, CloseDenied);
         Detach(galleryCloseButton, CloseGranted);
         Detach(saveFailedCloseButton, CloseSaveFailed);
+        Detach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
+        Detach(storeUnavailableCloseButton, CloseStoreUnavailable);
+        Detach(storeFailedCloseButton, CloseStoreFailed);
     }
 
     private static void Attach(BaseButton? button, Action handler)
@@ -124,4 +173,21 @@ public class WarningWindow : BaseWindow
     private void CloseGranted() => SetGrantedWindowState(false);
 
     private void CloseSaveFailed() => saveFailed?.SetActive(false);
+
+    private void CloseGalleryCopyFailed() => galleryCopyFailed?.SetActive(false);
+
+    private void CloseStoreUnavailable() => storeUnavailable?.SetActive(false);
+
+    private void CloseStoreFailed() => storeFailed?.SetActive(false);
+
+    private void ShowFor(SceneObject? notice, float seconds)
+    {
+        if (notice is null)
+        {
+            return;
+        }
+
+        notice.SetActive(true);
+        _timers.Register(seconds, () => notice.SetActive(false), owner: this);
+    }
 }

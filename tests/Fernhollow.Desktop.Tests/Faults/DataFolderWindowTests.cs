@@ -69,7 +69,7 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
         // The run's folder is its working directory; its data folder becomes a read-only tmpfs there.
         var run = await Window.RunAsync(new GameRunOptions
         {
-            Script = "wait 3\nscreenshot main.png\ntap MainScene/Canvas/DressUpWindow/PhotoButton\nwait 0.3\ndump photo.json\nscreenshot photo.png",
+            Script = "wait 3\nscreenshot main.png\ndump start.json\ntap MainScene/Canvas/WarningWindow/StoreUnavailable/CloseButton\nwait 0.3\ntap MainScene/Canvas/DressUpWindow/PhotoButton\nwait 0.3\ndump photo.json\nscreenshot photo.png",
             Wrapper = [.. MountNamespace.Shell, "mkdir -p data && mount -t tmpfs -o ro,size=1m tmpfs data && exec \"$@\"", "sh"],
         });
 
@@ -78,6 +78,9 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
         Assert.DoesNotContain("already open", run.Errors, StringComparison.Ordinal);
         Assert.Contains("cannot be opened", run.Errors, StringComparison.Ordinal);
         Assert.Contains("settings are kept in memory for this run", run.Errors, StringComparison.Ordinal);
+
+        // The player is told at once that nothing made in this run will be kept.
+        Assert.True(run.Dump("start.json").Single(e => e.Path == "MainScene/Canvas/WarningWindow/StoreUnavailable").ActiveInHierarchy);
 
         // The photo's file has nowhere to go: the player is told, and the album lists nothing.
         var photo = run.Dump("photo.json");

@@ -71,12 +71,18 @@ public sealed class GalleryFolderWindowTests : RealWindowTestClass, IDisposable
         // folder looks writable and the copy itself is what fails.
         var full = (await Window.RunAsync(new GameRunOptions
         {
-            Script = photo,
+            Script = photo + $"\nscreenshot full.png\ntap {Warnings}/GalleryCopyFailed/CloseButton\nwait 0.3\ndump closed.json",
             Arguments = ["--data-dir", _data],
             Wrapper = [.. MountNamespace.Shell, "mkdir -p pictures && mount -t tmpfs -o size=256k tmpfs pictures && { dd if=/dev/zero of=pictures/filler bs=4k 2>/dev/null || true; } && exec \"$@\"", "sh"],
         })).AssertExit(0);
 
         Assert.Contains(Log().Split('\n'), l => l.Contains("[Gallery] The copy", StringComparison.Ordinal) && l.Contains("Photo_0", StringComparison.Ordinal));
+
+        // The player is told the photo is in the album only, not that it reached the pictures folder.
+        var told = full.Dump("photo.json");
+        Assert.True(told.Single(e => e.Path == Warnings + "/GalleryCopyFailed").ActiveInHierarchy);
+        Assert.False(told.Single(e => e.Path == Warnings + "/SavedGallery").ActiveInHierarchy);
+        Assert.False(full.Dump("closed.json").Single(e => e.Path == Warnings + "/GalleryCopyFailed").ActiveInHierarchy);
         var afterFull = StoredDocument();
         Assert.Equal(["Photo_0", "Photo_0"], afterFull.photoCharacterBindings.Select(p => p.photoName));
         Assert.True(File.Exists(Path.Combine(_data, "Photo_0.png")));

@@ -21,6 +21,9 @@ public sealed class CoverageScenarioTests : RealWindowTestClass
         [$"{Rate}/YesButton"] = "no control opens the rating pop-up",
         [$"{CategoryButtons}/background/LockToggle"] = "the girls have no slot for the background, so its lock never shows",
         [$"{CategoryButtons}/effect/LockToggle"] = "the girls have no slot for the effect, so its lock never shows",
+        [$"{Warnings}/GalleryCopyFailed/CloseButton"] = "shown only when the pictures folder is full; the gallery-folder fault tests tap it",
+        [$"{Warnings}/StoreUnavailable/CloseButton"] = "shown only when the data folder is read-only; the data-folder fault tests tap it",
+        [$"{Warnings}/StoreFailed/CloseButton"] = "shown only when the disk refuses a change; the headless storage-notice tests tap it",
     };
 
     public CoverageScenarioTests(XvfbServer display, WindowSlots slots)

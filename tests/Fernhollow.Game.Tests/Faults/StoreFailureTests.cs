@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Storage;
 using Fernhollow.Game.Tests.SaveService;
+using Fernhollow.Game.Tests.Support;
 
 namespace Fernhollow.Game.Tests.Faults;
 
@@ -37,26 +38,5 @@ public sealed class StoreFailureTests
 
         Assert.Equal("prefs.db cannot be opened: read-only file system", fallback.NewManager().StoreUnavailableReason);
         Assert.Null(ordinary.NewManager().StoreUnavailableReason);
-    }
-
-    private sealed class RefusingStore : IKeyValueStore
-    {
-        private readonly InMemoryKeyValueStore _inner = new();
-
-        public bool Refusing { get; set; }
-
-        public bool HasKey(string key) => _inner.HasKey(key);
-
-        public string? GetString(string key) => _inner.GetString(key);
-
-        public void SetString(string key, string value)
-        {
-            if (Refusing)
-            {
-                throw new KeyValueStoreException("disk full");
-            }
-
-            _inner.SetString(key, value);
-        }
     }
 }

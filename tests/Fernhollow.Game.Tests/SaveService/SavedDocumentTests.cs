@@ -240,33 +240,12 @@ public sealed class SavedDocumentTests : IDisposable
         using var fixture = new SaveFixture(store: store);
         var manager = fixture.NewManager();
         manager.Data.photoNumber = 2;
-        store.Refuse = true;
+        store.Refusing = true;
 
         manager.Save();
 
         Assert.Equal(2, manager.Data.photoNumber);
         Assert.Contains("could not be stored", Assert.Single(fixture.Errors), StringComparison.Ordinal);
         Assert.Equal(Fresh, fixture.Document);
-    }
-
-    private sealed class RefusingStore : IKeyValueStore
-    {
-        private readonly InMemoryKeyValueStore _inner = new();
-
-        public bool Refuse { get; set; }
-
-        public bool HasKey(string key) => _inner.HasKey(key);
-
-        public string? GetString(string key) => _inner.GetString(key);
-
-        public void SetString(string key, string value)
-        {
-            if (Refuse)
-            {
-                throw new IOException("disk full");
-            }
-
-            _inner.SetString(key, value);
-        }
     }
 }

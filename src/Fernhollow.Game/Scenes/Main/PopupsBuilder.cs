@@ -50,10 +50,19 @@ public static class PopupsBuilder
         var failed = kit.Modal(window, "SaveFailed", "dressup.notice.save_failed", _small, 44f);
         notices.saveFailed = failed.SceneObject;
         notices.saveFailedCloseButton = CaptionedButton(kit, failed.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120));
+        (notices.galleryCopyFailed, notices.galleryCopyFailedCloseButton) = OkNotice(kit, window, "GalleryCopyFailed", "dressup.notice.gallery_copy_failed");
+        (notices.storeUnavailable, notices.storeUnavailableCloseButton) = OkNotice(kit, window, "StoreUnavailable", "dressup.notice.store_unavailable");
+        (notices.storeFailed, notices.storeFailedCloseButton) = OkNotice(kit, window, "StoreFailed", "dressup.notice.store_failed");
 
         // The saved-to-album note does not stop the player: a card over the menu's logo, clear of the girls, that goes by itself.
         notices.savedOnAlbum = kit.Notice(window, "SavedOnAlbum", "dressup.notice.saved_album", At.Top, new Vector2(0, -40), new Vector2(760, 200));
         return notices;
+    }
+
+    private static (SceneObject Notice, BaseButton Close) OkNotice(ScreenKit kit, SceneObject window, string name, string textKey)
+    {
+        var notice = kit.Modal(window, name, textKey, _small, 40f);
+        return (notice.SceneObject, CaptionedButton(kit, notice.SceneObject, "CloseButton", "ui/buttons/yes", "dressup.notice.ok", new Vector2(0, -120)));
     }
 
     private static UnsavedWindow BuildUnsaved(ScreenKit kit, SceneObject canvas)

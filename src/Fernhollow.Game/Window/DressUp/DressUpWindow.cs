@@ -104,6 +104,9 @@ public class DressUpWindow : BaseWindow
     /// <summary>Raised when a photo's file could not be written.</summary>
     public event Action? OnPhotoSaveFailed;
 
+    /// <summary>Raised when a photo reached the album but the pictures folder refused its copy.</summary>
+    public event Action? OnGalleryCopyFailed;
+
     /// <summary>Whether a photo or a save since the last home click lets home go straight to the menu.</summary>
     public bool IsCharacterSaved => _isCharacterSaved;
 
@@ -119,7 +122,7 @@ public class DressUpWindow : BaseWindow
 
         // The photo handler keeps the handlers attached now (the notices attach when they become active, before start-up).
         _screenshotHandler?.Dispose();
-        _screenshotHandler = new ScreenshotCamera(_mainCamera, _saveManager, OnDeniedPermission, OnGrantedPermission, _characters, _screenshotDevices, () => OnPhotoSaveFailed?.Invoke());
+        _screenshotHandler = new ScreenshotCamera(_mainCamera, _saveManager, OnDeniedPermission, OnGrantedPermission, _characters, _screenshotDevices, () => OnPhotoSaveFailed?.Invoke(), () => OnGalleryCopyFailed?.Invoke());
     }
 
     /// <summary>Shows the screen. After the album put new girls on stage, the girl being dressed becomes current again.</summary>
