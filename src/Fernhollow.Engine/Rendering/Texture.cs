@@ -93,8 +93,12 @@ public sealed class Texture
         SetPixels(rgba);
     }
 
-    /// <summary>Uploads the CPU copy to the device, creating or replacing the device texture.</summary>
-    public void Apply()
+    /// <summary>
+    /// Uploads the CPU copy to the device, creating or replacing the device texture. Without
+    /// <paramref name="keepPixels"/> the copy is let go once uploaded: a picture that never changes again
+    /// (an album tile) then costs no memory beside its device texture, and must be set again to apply again.
+    /// </summary>
+    public void Apply(bool keepPixels = true)
     {
         var device = _device ?? throw new InvalidOperationException($"{Name} is loaded by the resource tree; it cannot be applied.");
         var pixels = _pixels ?? throw new InvalidOperationException($"{Name} has no pixels to apply.");
@@ -105,6 +109,10 @@ public sealed class Texture
         }
 
         device.Upload(DeviceTexture, new PixelRect(0, 0, Width, Height), pixels);
+        if (!keepPixels)
+        {
+            _pixels = null;
+        }
     }
 
     /// <summary>The CPU copy of the pixels, or none.</summary>

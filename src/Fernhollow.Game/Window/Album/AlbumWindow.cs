@@ -185,7 +185,9 @@ public class AlbumWindow : BaseWindow
 
         var texture = new Texture(_graphics, spriteName, thumbnail.Width, thumbnail.Height);
         texture.SetPixels(thumbnail.Rgba);
-        texture.Apply();
+
+        // Tiles are never redrawn on the CPU: the device texture is all a tile keeps (an album of 1,000 kept 300 MB of copies).
+        texture.Apply(keepPixels: false);
         return new Sprite(spriteName, texture, new PixelRect(0, 0, thumbnail.Width, thumbnail.Height), new Vector2(0.5f, 0.5f));
     }
 
