@@ -27,6 +27,8 @@ internal sealed class PhotoStage : IDisposable
 
     public int Failed { get; private set; }
 
+    public int GalleryCopyFailed { get; private set; }
+
     public SavedData Data => Host.Get<SaveManager>().Data;
 
     /// <summary>A handler over the scene's camera, document and characters, counting its callbacks.</summary>
@@ -38,7 +40,8 @@ internal sealed class PhotoStage : IDisposable
             () => Granted++,
             Host.Get<Characters>(),
             Host.Get<ScreenshotDevices>(),
-            () => Failed++);
+            () => Failed++,
+            () => GalleryCopyFailed++);
 
     public void Dispose()
     {

@@ -145,13 +145,13 @@ public sealed class ScreenshotCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_gallery_copy_does_not_stop_the_album_photo()
+    public void A_failed_gallery_copy_does_not_stop_the_album_photo_and_is_not_told_as_a_copy()
     {
         Host.Gallery.FailSaves = true;
 
         _stage.Camera.CheckPermissionScreenshot();
 
-        Assert.Equal(1, _stage.Granted);
+        Assert.Equal((0, 1), (_stage.Granted, _stage.GalleryCopyFailed));
         Assert.True(Host.DataFolder.Exists("Photo_0.png"));
         Assert.Equal(2, _stage.Data.photoCharacterBindings.Count);
     }
