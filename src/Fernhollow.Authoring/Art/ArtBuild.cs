@@ -28,9 +28,13 @@ internal sealed class ArtBuild
         var work = plan.Sprites.Select(j => (Func<RenderedSprite>)(() => SpritePainter.Paint(j)))
             .Concat(plan.Icons.Select(j => (Func<RenderedSprite>)(() => SpritePainter.Paint(j))))
             .ToList();
-        try
+
+        // A bad source is gathered, not thrown: a thrown fault stops the loop at a moment that depends on
+        // timing, and the report would then name a different count, or another first fault, from run to run.
+        var faults = new ConcurrentBag<string>();
+        Parallel.ForEach(work, paint =>
         {
-            Parallel.ForEach(work, paint =>
+            try
             {
                 using var sprite = paint();
                 PngFile.Write(sprite.Bitmap, FileOf(sprite.Entry.Path));
@@ -38,13 +42,19 @@ internal sealed class ArtBuild
                 {
                     throw new InvalidDataException($"Two items paint {sprite.Entry.Path}.");
                 }
-            });
-        }
-        catch (AggregateException e) when (SourceFaults(e) is { Count: > 0 } faults)
+            }
+            catch (InvalidDataException e)
+            {
+                faults.Add(e.Message);
+            }
+        });
+
+        if (!faults.IsEmpty)
         {
-            // The loop wraps what a bad source throws; report it as one line, the same on every run.
-            var more = faults.Count > 1 ? $" (and {faults.Count - 1} more)" : "";
-            throw new InvalidDataException(faults[0] + more, e);
+            // One line, the same on every run: the first fault by path, and how many others there are.
+            var sorted = faults.Order(StringComparer.Ordinal).ToList();
+            var more = sorted.Count > 1 ? $" (and {sorted.Count - 1} more)" : "";
+            throw new InvalidDataException(sorted[0] + more);
         }
 
         foreach (var alias in plan.Aliases)
@@ -57,15 +67,6 @@ internal sealed class ArtBuild
         var all = entries.Values.Concat(portraits).ToList();
         ManifestUpdater.Update(_resourcesRoot, OwnedPrefixes, all);
         return all;
-    }
-
-    /// <summary>The messages of the faults in the art sources a parallel loop gathered, in ordinal order; empty if any other fault is among them.</summary>
-    private static List<string> SourceFaults(AggregateException e)
-    {
-        var inner = e.Flatten().InnerExceptions;
-        return inner.All(x => x is InvalidDataException)
-            ? [.. inner.Select(x => x.Message).Order(StringComparer.Ordinal)]
-            : [];
     }
 
     private string FileOf(string path) => Path.Combine(_resourcesRoot, path + ".png");
