@@ -26,12 +26,12 @@ internal sealed class ArtCatalog
     /// <summary>Whether the right girl gets art of her own (face, skin) rather than a mirror of the left girl's.</summary>
     public bool OwnArt { get; set; }
 
-    public IconSpec? Icon { get; set; }
+    public IconEntry? Icon { get; set; }
 
     /// <summary>How the contact sheet frames the category's items, when the default view would miss them.</summary>
-    public SheetSpec? Sheet { get; set; }
+    public SheetEntry? Sheet { get; set; }
 
-    public List<ItemSpec> Items { get; set; } = [];
+    public List<ItemEntry> Items { get; set; } = [];
 
     /// <summary>The folder the catalog was read from; sources are relative to it.</summary>
     public string Folder { get; private set; } = "";
@@ -45,9 +45,9 @@ internal sealed class ArtCatalog
         return catalog;
     }
 
-    public bool IsOwnArt(ItemSpec item) => item.OwnArt ?? OwnArt;
+    public bool IsOwnArt(ItemEntry item) => item.OwnArt ?? OwnArt;
 
-    public ArtCanvas CanvasOf(ItemSpec item) => ArtCanvas.Named(item.Canvas ?? Canvas);
+    public ArtCanvas CanvasOf(ItemEntry item) => ArtCanvas.Named(item.Canvas ?? Canvas);
 
     private void Validate(string path)
     {

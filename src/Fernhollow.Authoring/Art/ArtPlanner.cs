@@ -48,7 +48,7 @@ internal sealed class ArtPlanner
     }
 
     /// <summary>The resource path of an item's full-size sprite.</summary>
-    public static string FullPath(ArtCatalog catalog, ItemSpec item, int girl)
+    public static string FullPath(ArtCatalog catalog, ItemEntry item, int girl)
     {
         var root = $"girls/{girl.ToString(CultureInfo.InvariantCulture)}/{catalog.Category}";
         var order = item.Order.ToString(CultureInfo.InvariantCulture);
@@ -60,20 +60,20 @@ internal sealed class ArtPlanner
         };
     }
 
-    public static string BaseName(ArtCatalog catalog, ItemSpec item) => catalog.Layout == "sets"
+    public static string BaseName(ArtCatalog catalog, ItemEntry item) => catalog.Layout == "sets"
         ? catalog.Category + item.Item.ToString(CultureInfo.InvariantCulture)
         : $"{catalog.Category}_{item.Item.ToString(CultureInfo.InvariantCulture)}";
 
-    public static string IconPath(ArtCatalog catalog, ItemSpec item, int girl) =>
+    public static string IconPath(ArtCatalog catalog, ItemEntry item, int girl) =>
         $"girls/{girl.ToString(CultureInfo.InvariantCulture)}/{catalog.Category}/UI/{BaseName(catalog, item)}_UI";
 
-    public static string PartPath(ArtCatalog catalog, ItemSpec item, int girl, int order)
+    public static string PartPath(ArtCatalog catalog, ItemEntry item, int girl, int order)
     {
         var baseName = BaseName(catalog, item);
         return $"girls/{girl.ToString(CultureInfo.InvariantCulture)}/{catalog.Category}/part/{baseName}/{baseName}_{order.ToString(CultureInfo.InvariantCulture)}";
     }
 
-    private static List<(string Path, string? Part, bool IsIcon)> Outputs(ArtCatalog catalog, ItemSpec item, int girl)
+    private static List<(string Path, string? Part, bool IsIcon)> Outputs(ArtCatalog catalog, ItemEntry item, int girl)
     {
         var outputs = new List<(string, string?, bool)> { (FullPath(catalog, item, girl), item.Part, false) };
         foreach (var (part, order) in item.Parts ?? [])
@@ -93,7 +93,7 @@ internal sealed class ArtPlanner
     private static bool Same((string Path, string? Part, bool IsIcon) a, (string Path, string? Part, bool IsIcon) b) =>
         a.Part == b.Part && a.IsIcon == b.IsIcon;
 
-    private void PlanItem(ArtCatalog catalog, ItemSpec item, int girl, List<(string Path, string? Part, bool IsIcon)> outputs, List<SpriteJob> sprites, List<IconJob> icons)
+    private void PlanItem(ArtCatalog catalog, ItemEntry item, int girl, List<(string Path, string? Part, bool IsIcon)> outputs, List<SpriteJob> sprites, List<IconJob> icons)
     {
         if (outputs.Count == 0)
         {

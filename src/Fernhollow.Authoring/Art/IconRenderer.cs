@@ -12,10 +12,10 @@ internal static class IconRenderer
 {
     public static SKBitmap Render(IconJob job)
     {
-        var (svg, search) = job.Spec.Tilt == 0 ? (job.Svg, job.Canvas.Region) : Tilted(job);
-        var art = ArtBounds(job.Path, svg, search, job.Spec.Focus);
-        var scale = (job.Spec.Size - (2f * job.Spec.Padding)) / Math.Max(art.Width, art.Height);
-        var side = job.Spec.Size / scale;
+        var (svg, search) = job.Entry.Tilt == 0 ? (job.Svg, job.Canvas.Region) : Tilted(job);
+        var art = ArtBounds(job.Path, svg, search, job.Entry.Focus);
+        var scale = (job.Entry.Size - (2f * job.Entry.Padding)) / Math.Max(art.Width, art.Height);
+        var side = job.Entry.Size / scale;
         var region = new RenderRegion(art.MidX - (side / 2), art.MidY - (side / 2), side, side, scale);
 
         // Mirroring happens about the art's own centre, which is the icon's centre.
@@ -52,7 +52,7 @@ internal static class IconRenderer
         var document = XDocument.Parse(job.Svg);
         var root = document.Root ?? throw new InvalidDataException($"{job.Path}: empty SVG.");
         string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        var turned = new XElement(root.Name.Namespace + "g", new XAttribute("transform", $"rotate({F(job.Spec.Tilt)} {F(painted.MidX)} {F(painted.MidY)})"));
+        var turned = new XElement(root.Name.Namespace + "g", new XAttribute("transform", $"rotate({F(job.Entry.Tilt)} {F(painted.MidX)} {F(painted.MidY)})"));
         turned.Add(root.Nodes().ToList());
         root.RemoveNodes();
         root.Add(turned);

@@ -16,7 +16,7 @@ public class IconRendererTests
     [InlineData(-45f, 120, 180, 120, 180)]
     public void A_tilted_item_lies_across_its_icon_whole_and_centred(float tilt, int minWidth, int maxWidth, int minHeight, int maxHeight)
     {
-        var job = new IconJob("girls/1/pole/UI/pole_1_UI", Pole, ArtCanvas.Body, Mirror: false, new IconSpec { Size = 192, Padding = 12, Tilt = tilt });
+        var job = new IconJob("girls/1/pole/UI/pole_1_UI", Pole, ArtCanvas.Body, Mirror: false, new IconEntry { Size = 192, Padding = 12, Tilt = tilt });
 
         using var icon = IconRenderer.Render(job);
 
@@ -35,7 +35,7 @@ public class IconRendererTests
     [InlineData(-45f, false)]
     public void A_positive_tilt_turns_the_top_to_the_right(float tilt, bool topRight)
     {
-        var job = new IconJob("girls/1/pole/UI/pole_1_UI", Pole, ArtCanvas.Body, Mirror: false, new IconSpec { Size = 192, Padding = 12, Tilt = tilt });
+        var job = new IconJob("girls/1/pole/UI/pole_1_UI", Pole, ArtCanvas.Body, Mirror: false, new IconEntry { Size = 192, Padding = 12, Tilt = tilt });
 
         using var icon = IconRenderer.Render(job);
 
@@ -46,10 +46,10 @@ public class IconRendererTests
     [Fact]
     public void An_items_own_focus_and_tilt_replace_the_categorys_and_the_rest_is_kept()
     {
-        var category = new IconSpec { Size = 128, Padding = 20, Focus = [0, 0, 10, 10], Tilt = 10 };
+        var category = new IconEntry { Size = 128, Padding = 20, Focus = [0, 0, 10, 10], Tilt = 10 };
 
-        var own = category.For(new ItemSpec { IconTilt = 38 });
-        var plain = category.For(new ItemSpec());
+        var own = category.For(new ItemEntry { IconTilt = 38 });
+        var plain = category.For(new ItemEntry());
 
         Assert.Equal((128, 20, 38f), (own.Size, own.Padding, own.Tilt));
         Assert.Equal(category.Focus, own.Focus);

@@ -22,13 +22,13 @@ public class WorldDrawingTests
     {
         _f.AddCamera();
         var girl = _f.Scene.Root.CreateChild("Girl");
-        var specs = new (string Name, string Layer, int Order)[]
+        var sprites = new (string Name, string Layer, int Order)[]
         {
             ("skinHigh", "Skin", 5), ("front", "Front", -100), ("tieA", "Default", 3), ("back", "Back", 99),
             ("tieB", "Default", 3), ("skinLow", "Skin", -5), ("typo", "Skn", 0), ("tieC", "Default", 3),
         };
         var byTexture = new Dictionary<ITexture, string>();
-        foreach (var (name, layer, order) in specs)
+        foreach (var (name, layer, order) in sprites)
         {
             // One page per sprite, so the drawn texture names the sprite.
             var page = _f.Page(name, 100, 100);

@@ -1,7 +1,7 @@
 namespace Fernhollow.Authoring.Art;
 
 /// <summary>One entry of a catalog: an item of a category, or a named piece of the character template.</summary>
-internal sealed class ItemSpec
+internal sealed class ItemEntry
 {
     /// <summary>The item number (categories and skin sets).</summary>
     public int Item { get; set; }

@@ -1,7 +1,7 @@
 namespace Fernhollow.Authoring.Art;
 
 /// <summary>How a category's icons are cut from its items.</summary>
-internal sealed class IconSpec
+internal sealed class IconEntry
 {
     /// <summary>Side of the square icon in pixels; the same for every item of the category.</summary>
     public int Size { get; set; } = 192;
@@ -21,8 +21,8 @@ internal sealed class IconSpec
     /// </summary>
     public float Tilt { get; set; }
 
-    /// <summary>This spec with an item's own focus and tilt in place of the category's, where it has them.</summary>
-    public IconSpec For(ItemSpec item) => item.IconFocus is null && item.IconTilt is null ? this : new IconSpec
+    /// <summary>This entry with an item's own focus and tilt in place of the category's, where it has them.</summary>
+    public IconEntry For(ItemEntry item) => item.IconFocus is null && item.IconTilt is null ? this : new IconEntry
     {
         Size = Size,
         Padding = Padding,

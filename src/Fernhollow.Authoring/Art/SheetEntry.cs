@@ -6,7 +6,7 @@ namespace Fernhollow.Authoring.Art;
 /// How the contact sheet shows a category's items worn, for those the default view gets wrong: shoes and
 /// pets the head-and-shoulders view misses, tops and dresses that the game shows without her base top.
 /// </summary>
-internal sealed class SheetSpec
+internal sealed class SheetEntry
 {
     /// <summary>The part of the left girl's world shown: left, top, right, bottom in world units (y up); none keeps the default view.</summary>
     public float[]? View { get; set; }
