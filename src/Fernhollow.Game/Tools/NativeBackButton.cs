@@ -77,11 +77,13 @@ public class NativeBackButton : Component
     /// <summary>One back press: acts on the first of these that holds, in this order.</summary>
     public void CheckActiveWindow()
     {
+        // The album's offer and export panels sit above everything else on the screen.
         if (_albumWindow.photoRecords?.CloseTopPanel() == true)
         {
-            // The album's offer and export panels sit above everything else on the screen.
+            return;
         }
-        else if (_settingWindow.GetStateWindow())
+
+        if (_settingWindow.GetStateWindow())
         {
             _settingWindow.WindowState(false);
         }
