@@ -81,6 +81,9 @@ public class WarningWindow : BaseWindow
         _timers.Register(SavedOnAlbumSeconds, () => savedOnAlbum.SetActive(false), owner: this);
     }
 
+    /// <summary>Takes the saved-to-album card away early: a menu panel opened over the spot where it shows.</summary>
+    public void HideSavedOnAlbum() => savedOnAlbum.SetActive(false);
+
     /// <summary>Tells the player the photo could not be saved, for a few seconds.</summary>
     public void OnPhotoSaveFailed() => ShowFor(saveFailed, SaveFailedSeconds);
 

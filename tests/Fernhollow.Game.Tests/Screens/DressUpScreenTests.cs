@@ -142,6 +142,19 @@ public sealed class DressUpScreenTests : IDisposable
         Assert.False(_stage.Shows(Warnings + "/SavedOnAlbum"));
     }
 
+    [Theory]
+    [InlineData("PhotoButton")]
+    [InlineData("BackgroundButton")]
+    public void The_saved_to_album_card_goes_when_the_menu_opens_a_panel_over_it(string button)
+    {
+        _stage.Tap(DressUp + "/SaveButton");
+        Assert.True(_stage.Shows(Warnings + "/SavedOnAlbum"));
+
+        _stage.Tap(MenuScreen + "/" + button);
+
+        Assert.False(_stage.Shows(Warnings + "/SavedOnAlbum"));
+    }
+
     [Fact]
     public void A_second_save_within_three_seconds_is_hidden_when_the_first_timer_ends()
     {

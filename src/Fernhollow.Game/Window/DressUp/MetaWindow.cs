@@ -50,6 +50,9 @@ public class MetaWindow : BaseWindow
     private readonly BackgroundWindow _backgroundWindow = null!;
 
     [Inject]
+    private readonly WarningWindow _warningWindow = null!;
+
+    [Inject]
     private readonly SettingWindow _settingWindow = null!;
 
     [Inject]
@@ -80,6 +83,8 @@ public class MetaWindow : BaseWindow
     /// <summary>The album panel.</summary>
     public void OnAlbumClick()
     {
+        // The album's tiles and pop-ups fill the menu; the card would stand over them.
+        _warningWindow.HideSavedOnAlbum();
         _albumWindow.WindowState(true);
         _backgroundWindow.WindowState(false);
         dressButton.SceneObject.SetActive(false);
@@ -88,6 +93,7 @@ public class MetaWindow : BaseWindow
     /// <summary>The background chooser panel.</summary>
     public void OnBackgroundClick()
     {
+        _warningWindow.HideSavedOnAlbum();
         _backgroundWindow.WindowState(true);
         _albumWindow.WindowState(false);
         dressButton.SceneObject.SetActive(false);
