@@ -24,7 +24,14 @@ public sealed class HostileLostPhotoTests : IDisposable
         Assert.True(_stage.Camera.SaveScreenshotToGameStorage());
         File.Copy(_stage.Host.DataFolder.Resolve("Photo_0.png"), _stage.Host.DataFolder.Resolve(name + ".png"));
         var library = _stage.Host.Get<PhotoLibrary>();
-        var reading = library.ReadLostPhotoAsync(name, TestContext.Current.CancellationToken);
+        Task<PhotoRecordReading> reading;
+
+        // Started on the game's main thread, as the album starts it, so it finishes within the frames below.
+        using (_stage.Host.Runtime.MainThread.Enter())
+        {
+            reading = library.ReadLostPhotoAsync(name, TestContext.Current.CancellationToken);
+        }
+
         _stage.Host.RunUntil(() => reading.IsCompleted);
 
         Assert.Contains(name, library.LostPhotoNames());

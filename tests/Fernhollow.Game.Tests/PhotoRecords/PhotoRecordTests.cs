@@ -71,7 +71,7 @@ public sealed class PhotoRecordTests : IDisposable
         File.WriteAllBytes(Host.DataFolder.Resolve("Photo_x.png"), []);
 
         Assert.Equal(["Photo_3", "Photo_7"], Library.LostPhotoNames());
-        Assert.Contains("no outfit record", Await(Library.ReadLostPhotoAsync("Photo_7", TestContext.Current.CancellationToken)).Problem, StringComparison.Ordinal);
+        Assert.Contains("no outfit record", Await(() => Library.ReadLostPhotoAsync("Photo_7", TestContext.Current.CancellationToken)).Problem, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,10 +107,18 @@ public sealed class PhotoRecordTests : IDisposable
     }
 
     private CharacterPhoto Read(string name) =>
-        Await(Library.ReadLostPhotoAsync(name, TestContext.Current.CancellationToken)).Record ?? throw new InvalidOperationException(name + " carries no record");
+        Await(() => Library.ReadLostPhotoAsync(name, TestContext.Current.CancellationToken)).Record ?? throw new InvalidOperationException(name + " carries no record");
 
-    private T Await<T>(Task<T> task)
+    // Started on the game's main thread, as the album starts it, so its continuations run in the frames
+    // that follow instead of on the thread pool, racing them.
+    private T Await<T>(Func<Task<T>> start)
     {
+        Task<T> task;
+        using (Host.Runtime.MainThread.Enter())
+        {
+            task = start();
+        }
+
         Host.RunUntil(() => task.IsCompleted);
         return task.Result;
     }
