@@ -49,6 +49,11 @@ public sealed class GraphicsDeviceTests : RealWindowTestClass
         target.AssertColourAt(162, 8, (0, 0, 0), 30);
         target.AssertColourAt(173, 8, (255, 255, 255), 30);
 
+        // Levels mended around a changed area show the change at a quarter size, and keep the rest.
+        target.AssertColourAt(132, 44, (0, 0, 0), 30);
+        target.AssertColourAt(141, 53, (255, 255, 255), 30);
+        target.AssertColourAt(129, 41, (255, 255, 255), 30);
+
         // A page drawn before its mipmaps shows what was uploaded, and nothing where nothing was.
         target.AssertColourAt(184, 8, (255, 0, 0), 2);
         target.AssertColourAt(184, 40, (0, 0, 0), 2);

@@ -123,26 +123,27 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
 
-        var count = rowBytes * area.Height;
-        var buffer = ArrayPool<byte>.Shared.Rent(count);
-        try
-        {
-            for (var row = 0; row < area.Height; row++)
-            {
-                levelZero.AsSpan((((area.Y + row) * native.Width) + area.X) * 4, rowBytes).CopyTo(buffer.AsSpan(row * rowBytes));
-            }
-
-            native.SetData(0, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+        UploadArea(native, 0, levelZero, native.Width, area);
     }
 
     // Mesa's software renderer takes about 90 ms for glGenerateMipmap on a 2048 x 2048 page, and reading a
     // page back about 30 ms; halving the CPU copy of its first level takes about 10.
     public void GenerateMipmaps(ITexture texture)
+    {
+        var owner = Owner(texture);
+        if (owner.Native.LevelCount <= 1)
+        {
+            return;
+        }
+
+        // A texture whose levels are kept for mending keeps them; any other lets its CPU copy go.
+        var levels = BuildLevels(owner);
+        owner.Levels = owner.Levels is null ? null : levels;
+        owner.LevelZero = owner.Levels?[0];
+    }
+
+    // Mending a sprite's area costs about what the sprite's own pixels do, where a whole rebuild costs the page's.
+    public void UpdateMipmaps(ITexture texture, PixelRect area)
     {
         var owner = Owner(texture);
         var native = owner.Native;
@@ -151,7 +152,31 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
 
+        if (owner.Levels is not { } levels)
+        {
+            owner.Levels = BuildLevels(owner);
+            owner.LevelZero = owner.Levels[0];
+            return;
+        }
+
         int w = native.Width, h = native.Height;
+        var changed = area;
+        for (var i = 1; i < levels.Length && changed.Width > 0 && changed.Height > 0; i++)
+        {
+            int halfWidth = Math.Max(1, w / 2), halfHeight = Math.Max(1, h / 2);
+            changed = PixelFormats.HalfArea(changed, halfWidth, halfHeight);
+            PixelFormats.HalfSizeArea(levels[i - 1], w, h, levels[i], changed);
+            UploadArea(native, i, levels[i], halfWidth, changed);
+            (w, h) = (halfWidth, halfHeight);
+        }
+    }
+
+    // Every level from the first, on the device; the first level's CPU copy is read back if it was let go.
+    private static byte[][] BuildLevels(MonoGameTexture owner)
+    {
+        var native = owner.Native;
+        int w = native.Width, h = native.Height;
+        var levels = new byte[native.LevelCount][];
         var level = owner.LevelZero ?? ReadLevelZero(native);
         if (!owner.LevelZeroOnDevice)
         {
@@ -159,11 +184,34 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             owner.LevelZeroOnDevice = true;
         }
 
-        owner.LevelZero = null;
-        for (var i = 1; i < native.LevelCount; i++)
+        levels[0] = level;
+        for (var i = 1; i < levels.Length; i++)
         {
             level = PixelFormats.HalfSize(level, w, h, out w, out h);
             native.SetData(i, null, level, 0, level.Length);
+            levels[i] = level;
+        }
+
+        return levels;
+    }
+
+    private static void UploadArea(Texture2D native, int levelIndex, byte[] level, int levelWidth, PixelRect area)
+    {
+        var rowBytes = area.Width * 4;
+        var count = rowBytes * area.Height;
+        var buffer = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            for (var row = 0; row < area.Height; row++)
+            {
+                level.AsSpan((((area.Y + row) * levelWidth) + area.X) * 4, rowBytes).CopyTo(buffer.AsSpan(row * rowBytes));
+            }
+
+            native.SetData(levelIndex, new XnaRectangle(area.X, area.Y, area.Width, area.Height), buffer, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

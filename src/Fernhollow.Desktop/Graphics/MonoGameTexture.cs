@@ -20,6 +20,12 @@ internal class MonoGameTexture : ITexture
     /// <summary>The premultiplied first level, kept on the CPU while a mipmapped texture is being filled.</summary>
     public byte[]? LevelZero { get; set; }
 
+    /// <summary>
+    /// Every level's premultiplied pixels, kept once the texture's mipmaps are mended by area (a page that
+    /// takes sprites one by one); none for any other texture.
+    /// </summary>
+    public byte[][]? Levels { get; set; }
+
     /// <summary>Whether the device's first level holds what <see cref="LevelZero"/> holds (or is the only copy).</summary>
     public bool LevelZeroOnDevice { get; set; } = true;
 
@@ -44,6 +50,7 @@ internal class MonoGameTexture : ITexture
     public void Dispose()
     {
         LevelZero = null;
+        Levels = null;
         Native.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Rendering;
+
 namespace Fernhollow.Desktop.Graphics;
 
 /// <summary>
@@ -54,14 +56,30 @@ internal static class PixelFormats
         halfWidth = Math.Max(1, width / 2);
         halfHeight = Math.Max(1, height / 2);
         var result = new byte[halfWidth * halfHeight * 4];
+        HalfSizeArea(source, width, height, result, new PixelRect(0, 0, halfWidth, halfHeight));
+        return result;
+    }
+
+    /// <summary>
+    /// Recomputes an area of an image's half-size level from the image, pixel for pixel what
+    /// <see cref="HalfSize"/> gives there: each pixel depends only on its own 2 x 2 block.
+    /// </summary>
+    /// <param name="source">The image, <paramref name="width"/> x <paramref name="height"/>.</param>
+    /// <param name="width">The image's width.</param>
+    /// <param name="height">The image's height.</param>
+    /// <param name="half">The half-size level, written inside <paramref name="area"/> only.</param>
+    /// <param name="area">The area of the half-size level to recompute.</param>
+    public static void HalfSizeArea(ReadOnlySpan<byte> source, int width, int height, Span<byte> half, PixelRect area)
+    {
+        var halfWidth = Math.Max(1, width / 2);
         var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(source);
-        var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan());
-        for (var y = 0; y < halfHeight; y++)
+        var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(half);
+        for (var y = area.Y; y < area.Bottom; y++)
         {
             var top = input.Slice(Math.Min(y * 2, height - 1) * width, width);
             var bottom = input.Slice(Math.Min((y * 2) + 1, height - 1) * width, width);
             var row = output.Slice(y * halfWidth, halfWidth);
-            for (var x = 0; x < halfWidth; x++)
+            for (var x = area.X; x < area.Right; x++)
             {
                 var x0 = Math.Min(x * 2, width - 1);
                 var x1 = Math.Min((x * 2) + 1, width - 1);
@@ -71,7 +89,13 @@ internal static class PixelFormats
                 row[x] = ((redBlue >> 2) & 0x00FF00FFu) | (((greenAlpha >> 2) & 0x00FF00FFu) << 8);
             }
         }
+    }
 
-        return result;
+    /// <summary>The area of the half-size level that an area of an image reaches (the blocks it touches), inside that level.</summary>
+    public static PixelRect HalfArea(PixelRect area, int halfWidth, int halfHeight)
+    {
+        int left = area.X / 2, top = area.Y / 2;
+        int right = Math.Min(halfWidth, (area.Right + 1) / 2), bottom = Math.Min(halfHeight, (area.Bottom + 1) / 2);
+        return new PixelRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 }

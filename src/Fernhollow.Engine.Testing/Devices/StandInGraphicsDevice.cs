@@ -18,6 +18,8 @@ internal sealed class StandInGraphicsDevice : IGraphicsDevice
 
     public List<StandInTexture> MipmapBuilds { get; } = [];
 
+    public List<(StandInTexture Texture, PixelRect Area)> MipmapUpdates { get; } = [];
+
     public ITexture CreateTexture(int width, int height, bool mipmaps)
     {
         var texture = new StandInTexture(width, height, mipmaps);
@@ -44,6 +46,8 @@ internal sealed class StandInGraphicsDevice : IGraphicsDevice
     }
 
     public void GenerateMipmaps(ITexture texture) => MipmapBuilds.Add((StandInTexture)texture);
+
+    public void UpdateMipmaps(ITexture texture, PixelRect area) => MipmapUpdates.Add(((StandInTexture)texture, area));
 
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
     {

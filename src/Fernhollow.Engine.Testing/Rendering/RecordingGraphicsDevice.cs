@@ -94,6 +94,11 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     }
 
     /// <inheritdoc />
+    public void UpdateMipmaps(ITexture texture, PixelRect area)
+    {
+    }
+
+    /// <inheritdoc />
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
     {
         CheckSize(width, height);

@@ -21,6 +21,13 @@ public interface IGraphicsDevice
     /// <summary>Rebuilds a texture's mipmaps after its last strip was uploaded.</summary>
     void GenerateMipmaps(ITexture texture);
 
+    /// <summary>
+    /// Brings a mipmapped texture's levels up to date after an area of its first level was uploaded,
+    /// recomputing only what that area reaches in each level. The first call on a texture builds every
+    /// level; the device may keep the levels' pixels for the calls after it.
+    /// </summary>
+    void UpdateMipmaps(ITexture texture, PixelRect area);
+
     /// <summary>Creates a render target of a size, with or without a 24-bit depth buffer.</summary>
     IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer);
 

@@ -7,7 +7,10 @@ namespace Fernhollow.Engine.Rendering;
 /// <summary>
 /// What one frame of a scene shows, gathered in one walk over the active objects: the cameras, the
 /// things cameras sort among their sprites (sprites, particle effects outside canvases, stage-backed
-/// canvases) in hierarchy order, and the overlay canvases. Root canvases are laid out as they are found.
+/// canvases) in hierarchy order, and the overlay canvases. Root canvases are laid out as they are found,
+/// and each sprite's pixels are asked for as it is found, before any pass begins: a sprite drawn for the
+/// first time then arrives in its page outside the passes (an upload inside one makes the software
+/// renderer finish the pass's clear first).
 /// </summary>
 internal sealed class SceneContent
 {
@@ -118,6 +121,7 @@ internal sealed class SceneContent
                     break;
                 case SpriteRenderer sprite:
                     World.Add(sprite);
+                    sprite.RequestPixels();
                     break;
                 case ParticleEffect effect when !insideCanvas:
                     World.Add(effect);

@@ -49,6 +49,9 @@ public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
         entry.SortingOrder = SortingOrder;
     }
 
+    /// <summary>Asks the resource tree for the sprite's pixels, as drawing it would, without drawing.</summary>
+    internal void RequestPixels() => _ = Sprite?.Texture;
+
     internal void DrawInto(DrawBatcher batcher, Matrix3x2 worldToTarget)
     {
         if (Sprite is not { } sprite || !sprite.Texture.IsReady || LocalBounds is not { } bounds)

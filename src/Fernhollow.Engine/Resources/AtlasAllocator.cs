@@ -4,15 +4,16 @@ using Fernhollow.Engine.Rendering;
 namespace Fernhollow.Engine.Resources;
 
 /// <summary>
-/// Finds each file a place in the atlas pages: the first shared page with room, else a new page; a
-/// file too big for a shared page gets a page of its own when the device takes a texture that large.
+/// Finds each file a place in the atlas pages: the first page of its group with room, else a new page of
+/// that group; a file too big for its group's pages gets a page of its own when the device takes a
+/// texture that large.
 /// </summary>
 internal sealed class AtlasAllocator
 {
     private readonly List<AtlasPage> _pages = [];
     private readonly int _pageSize;
     private readonly int _maxTextureSize;
-    private int _created;
+    private readonly Dictionary<string, int> _created = new(StringComparer.Ordinal);
 
     public AtlasAllocator(int pageSize, int maxTextureSize)
     {
@@ -22,31 +23,35 @@ internal sealed class AtlasAllocator
 
     public IReadOnlyList<AtlasPage> Pages => _pages;
 
-    /// <summary>Places a region, or answers false when no texture the device takes can hold it.</summary>
-    public bool TryPlace(SpriteRegion region, string path)
+    /// <summary>Places a region in a page of its group, or answers false when no texture the device takes can hold it.</summary>
+    public bool TryPlace(SpriteRegion region, string path, AtlasPageGroup group)
     {
         int w = region.Request.PaddedWidth, h = region.Request.PaddedHeight;
-        if (w > _pageSize || h > _pageSize)
+        var pageWidth = Math.Min(group.PageWidth ?? _pageSize, _maxTextureSize);
+        var pageHeight = Math.Min(group.PageHeight ?? _pageSize, _maxTextureSize);
+        if (w > pageWidth || h > pageHeight)
         {
             if (w > _maxTextureSize || h > _maxTextureSize)
             {
                 return false;
             }
 
-            var own = new AtlasPage("sprite:" + path, w, h, dedicated: true);
+            var own = new AtlasPage("sprite:" + path, w, h, dedicated: true, group);
             _pages.Add(own);
             return Put(region, own, own.Packer.TryPack(w, h)!.Value);
         }
 
         foreach (var page in _pages)
         {
-            if (!page.Dedicated && page.Packer.TryPack(w, h) is { } spot)
+            if (!page.Dedicated && page.Group.Name == group.Name && page.Packer.TryPack(w, h) is { } spot)
             {
                 return Put(region, page, spot);
             }
         }
 
-        var fresh = new AtlasPage("atlas-" + (_created++).ToString(CultureInfo.InvariantCulture), _pageSize, _pageSize, dedicated: false);
+        var made = _created.GetValueOrDefault(group.Name);
+        _created[group.Name] = made + 1;
+        var fresh = new AtlasPage(group.Name + "-" + made.ToString(CultureInfo.InvariantCulture), pageWidth, pageHeight, dedicated: false, group);
         _pages.Add(fresh);
         return Put(region, fresh, fresh.Packer.TryPack(w, h)!.Value);
     }

@@ -5,12 +5,16 @@ namespace Fernhollow.Engine.Resources;
 /// <summary>One atlas page: its texture, how it is filled, and the files placed on it.</summary>
 internal sealed class AtlasPage
 {
-    public AtlasPage(string name, int width, int height, bool dedicated)
+    public AtlasPage(string name, int width, int height, bool dedicated, AtlasPageGroup group)
     {
         Texture = new Texture(name, width, height);
         Packer = new AtlasPacker(width, height);
         Dedicated = dedicated;
+        Group = group;
     }
+
+    /// <summary>The group whose sprites the page holds.</summary>
+    public AtlasPageGroup Group { get; }
 
     public Texture Texture { get; }
 

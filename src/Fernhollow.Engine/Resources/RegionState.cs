@@ -6,6 +6,9 @@ internal enum RegionState
     /// <summary>A worker reads and decodes the file.</summary>
     Loading,
 
+    /// <summary>Decoded ahead of its first use; it waits for a place in a page (a group placed on first use).</summary>
+    Decoded,
+
     /// <summary>Decoded; its strips wait for upload.</summary>
     Queued,
 

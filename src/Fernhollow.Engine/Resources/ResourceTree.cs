@@ -105,14 +105,20 @@ public sealed class ResourceTree
 
     /// <summary>
     /// Starts decoding every sprite below a path now (an opening category's full-size sprites), so a
-    /// tap finds them ready. The tree holds them until the next <see cref="UnloadUnused"/>.
+    /// tap finds them ready. The tree holds them until the next <see cref="UnloadUnused"/>. A sprite of a
+    /// group placed on first use is only decoded: it takes its place in a page when it is first drawn.
     /// </summary>
     public void Prefetch(string path)
     {
         foreach (var entry in EntriesBelow(path))
         {
             var sprite = SpriteFor(entry);
-            Place(sprite, entry);
+            var region = RegionOf(sprite, entry);
+            if (!region.Group.PlacedOnFirstUse)
+            {
+                Place(sprite, entry);
+            }
+
             _prefetched.Add(sprite);
         }
     }
@@ -145,6 +151,12 @@ public sealed class ResourceTree
 
     /// <summary>Whether a sprite's pixels are on the device, so it draws.</summary>
     public bool IsUploaded(Sprite sprite) => _placed.TryGetValue(sprite, out var region) && region.State == RegionState.Uploaded;
+
+    /// <summary>
+    /// Whether a sprite is drawn in the frame it is first drawn in: its pixels are on the device, or decoded
+    /// ahead and waiting for that first draw, which puts them up at once.
+    /// </summary>
+    public bool IsReadyToDraw(Sprite sprite) => _placed.TryGetValue(sprite, out var region) && region.State is RegionState.Uploaded or RegionState.Decoded;
 
     /// <summary>
     /// Asks for the device textures that nothing uses any more to be given back. Returns at once: it
@@ -208,7 +220,25 @@ public sealed class ResourceTree
         return sprite;
     }
 
+    // A sprite's region in a page: placed now if it was not yet, so a sprite shows once its pixels are up.
     private SpriteRegion Place(Sprite sprite, ManifestSprite entry)
+    {
+        var region = RegionOf(sprite, entry);
+        if (region.Page is null && region.State is not RegionState.Failed)
+        {
+            PlaceRegion(region, entry.FilePath);
+        }
+
+        if (region.Page is { } page)
+        {
+            sprite.Place(page.Texture, region.Inner);
+        }
+
+        return region;
+    }
+
+    // The region a sprite shows, made (and its file's decoding begun) on the first ask; not placed yet.
+    private SpriteRegion RegionOf(Sprite sprite, ManifestSprite entry)
     {
         if (_placed.TryGetValue(sprite, out var known))
         {
@@ -218,11 +248,6 @@ public sealed class ResourceTree
         var region = RegionFor(entry);
         region.AddUser(sprite);
         _placed.Add(sprite, region);
-        if (region.Page is { } page)
-        {
-            sprite.Place(page.Texture, region.Inner);
-        }
-
         return region;
     }
 
@@ -235,19 +260,41 @@ public sealed class ResourceTree
         }
 
         var request = TextureLoadRequest.For(entry, _options.Padding);
-        var region = new SpriteRegion(request);
+        var region = new SpriteRegion(request, _options.PageGroupOf?.Invoke(entry.Path) ?? AtlasPageGroup.Shared);
         _regions[file] = region;
-        if (!_atlas.TryPlace(region, file))
+        region.State = RegionState.Loading;
+        if (!region.Group.PlacedOnFirstUse)
         {
-            region.State = RegionState.Failed;
-            _logger.Warning($"[Resources] \"{file}\" is {entry.Width} x {entry.Height}, larger than the largest texture the device takes; it is not drawn.");
-            return region;
+            // Placed before its file is read, so a file no page can hold is never read at all.
+            PlaceRegion(region, file);
+            if (region.State == RegionState.Failed)
+            {
+                return region;
+            }
         }
 
-        region.State = RegionState.Loading;
         region.Pending = _work.Run(() => _loader.Load(request));
         _loading.Add(region);
         return region;
+    }
+
+    // Finds a region its page. Pixels decoded ahead for a group placed on first use go up at once, so the
+    // sprite drawn for the first time is drawn in that frame; pixels still decoding are queued when they come.
+    private void PlaceRegion(SpriteRegion region, string file)
+    {
+        if (!_atlas.TryPlace(region, file, region.Group))
+        {
+            region.State = RegionState.Failed;
+            region.Pixels = null;
+            _logger.Warning($"[Resources] \"{file}\" is {region.Request.Width} x {region.Request.Height}, larger than the largest texture the device takes; it is not drawn.");
+            return;
+        }
+
+        if (region.State == RegionState.Decoded)
+        {
+            region.State = RegionState.Queued;
+            _uploader.UploadNow(region);
+        }
     }
 
     private void CollectDecoded()
@@ -255,8 +302,9 @@ public sealed class ResourceTree
         for (var i = 0; i < _loading.Count; i++)
         {
             var region = _loading[i];
-            if (region.State == RegionState.Released)
+            if (region.State != RegionState.Loading)
             {
+                // Released, or refused a page while its file was still decoding.
                 _loading.RemoveAt(i--);
                 continue;
             }
@@ -271,6 +319,12 @@ public sealed class ResourceTree
             if (task.IsCompletedSuccessfully)
             {
                 region.Pixels = task.Result;
+                if (region.Page is null)
+                {
+                    region.State = RegionState.Decoded;
+                    continue;
+                }
+
                 region.State = RegionState.Queued;
                 _uploader.Enqueue(region);
             }

@@ -15,6 +15,12 @@ public sealed record ResourceTreeOptions
     /// <summary>The most bytes one upload call carries: a sprite is uploaded in strips of rows of about this size.</summary>
     public int StripBytes { get; init; } = 256 * 1024;
 
+    /// <summary>
+    /// The page group of a sprite, by its resource path (a mirrored sprite goes where its source goes);
+    /// none: every sprite is in <see cref="AtlasPageGroup.Shared"/>.
+    /// </summary>
+    public Func<string, AtlasPageGroup>? PageGroupOf { get; init; }
+
     /// <summary>The most upload calls (strips, page creations, mipmap builds) in one frame; at least one always runs.</summary>
     public int MaxStripsPerFrame { get; init; } = 8;
 

@@ -10,12 +10,16 @@ internal sealed class SpriteRegion
 {
     private readonly List<WeakReference<Sprite>> _users = [];
 
-    public SpriteRegion(TextureLoadRequest request)
+    public SpriteRegion(TextureLoadRequest request, AtlasPageGroup group)
     {
         Request = request;
+        Group = group;
     }
 
     public TextureLoadRequest Request { get; }
+
+    /// <summary>The group whose pages the file goes into.</summary>
+    public AtlasPageGroup Group { get; }
 
     public AtlasPage? Page { get; set; }
 
@@ -29,7 +33,7 @@ internal sealed class SpriteRegion
 
     public Task<byte[]?>? Pending { get; set; }
 
-    /// <summary>Decoded pixels waiting for upload; none for a size-only texture.</summary>
+    /// <summary>Decoded pixels waiting for a page or for upload; none for a size-only texture.</summary>
     public byte[]? Pixels { get; set; }
 
     /// <summary>The first block row not uploaded yet.</summary>

@@ -5,7 +5,8 @@ namespace Fernhollow.Engine.Resources;
 /// <summary>
 /// Moves decoded pixels to the device on the main thread within a per-frame budget: strips of rows,
 /// a page's texture created on its first strip, and at most one mipmap rebuild a frame for a page
-/// whose files have all arrived. A frame never stalls on a big picture; it just waits a few frames.
+/// whose files have all arrived (a page that takes sprites as they are first drawn has its mipmaps
+/// mended around each one instead). A frame never stalls on a big picture; it just waits a few frames.
 /// Unbudgeted (nothing on screen yet), a step uploads everything queued and builds every settled page's mipmaps.
 /// </summary>
 internal sealed class TextureUploader
@@ -24,6 +25,24 @@ internal sealed class TextureUploader
 
     public void Enqueue(SpriteRegion region) => _queue.Add(region);
 
+    /// <summary>Uploads a decoded region whole, now, outside the frame's budget: a sprite drawn for the first time that must show in its frame.</summary>
+    public void UploadNow(SpriteRegion region)
+    {
+        var page = region.Page!;
+        if (page.Texture.DeviceTexture is null)
+        {
+            CreateTexture(page);
+        }
+
+        if (region.Pixels is null)
+        {
+            Finish(region);
+            return;
+        }
+
+        UploadStrip(region, page, new Budget(null));
+    }
+
     /// <summary>Runs one frame's uploads.</summary>
     public void Step(IReadOnlyList<AtlasPage> pages, bool budgeted = true)
     {
@@ -35,7 +54,7 @@ internal sealed class TextureUploader
             var page = region.Page!;
             if (page.Texture.DeviceTexture is null)
             {
-                page.Texture.Bind(_device.CreateTexture(page.Texture.Width, page.Texture.Height, _options.Mipmaps));
+                CreateTexture(page);
                 budget.Spend(0);
                 continue;
             }
@@ -79,10 +98,25 @@ internal sealed class TextureUploader
         budget.Spend(rows * rowBytes);
         if (region.NextRow >= region.Request.PaddedHeight)
         {
-            page.MipsDirty = true;
+            if (page.Group.PlacedOnFirstUse && HasMipmaps(page))
+            {
+                // Such a page takes sprites one by one as they are first drawn: its levels are mended
+                // around each arrival, so the sprite is never drawn over a level that lacks it.
+                _device.UpdateMipmaps(page.Texture.DeviceTexture!, region.Block);
+            }
+            else
+            {
+                page.MipsDirty = HasMipmaps(page);
+            }
+
             Finish(region);
         }
     }
+
+    private bool HasMipmaps(AtlasPage page) => _options.Mipmaps && page.Group.Mipmaps;
+
+    private void CreateTexture(AtlasPage page) =>
+        page.Texture.Bind(_device.CreateTexture(page.Texture.Width, page.Texture.Height, HasMipmaps(page)));
 
     private void Finish(SpriteRegion region)
     {

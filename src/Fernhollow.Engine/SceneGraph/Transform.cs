@@ -13,6 +13,14 @@ public class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    // The matrices as last made and what they were made from; all start as the identity, which they are for
+    // a transform at the origin, unrotated and unscaled.
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private (Vector3 Position, float Rotation, Vector3 Scale) _localMadeFrom = (Vector3.Zero, 0f, Vector3.One);
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Matrix4x4 _worldMadeFromParent = Matrix4x4.Identity;
+    private Matrix4x4 _worldMadeFromLocal = Matrix4x4.Identity;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -52,20 +60,50 @@ public class Transform
     }
 
     /// <summary>Maps this transform's local space to world space (parent chain included).</summary>
+    /// <remarks>
+    /// Asked for every drawn object every frame, and for each object's whole chain: the result is kept with
+    /// what it was made from and only remade when those differ, so a still scene costs comparisons, not products.
+    /// </remarks>
     public Matrix4x4 LocalToWorld
     {
         get
         {
             var local = LocalMatrix;
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (Parent is null)
+            {
+                return local;
+            }
+
+            var parent = Parent.LocalToWorld;
+            if (parent != _worldMadeFromParent || local != _worldMadeFromLocal)
+            {
+                _world = local * parent;
+                _worldMadeFromParent = parent;
+                _worldMadeFromLocal = local;
+            }
+
+            return _world;
         }
     }
 
     /// <summary>Maps this transform's own space to its parent's space.</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f)
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // A rect transform computes its position from its layout, so the inputs are compared, not tracked.
+            var position = LocalPosition;
+            if (position != _localMadeFrom.Position || _localRotation != _localMadeFrom.Rotation || _localScale != _localMadeFrom.Scale)
+            {
+                _local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f)
+                    * Matrix4x4.CreateTranslation(position);
+                _localMadeFrom = (position, _localRotation, _localScale);
+            }
+
+            return _local;
+        }
+    }
 
     /// <summary>The position in world space; setting it moves the object so that it lands there.</summary>
     public Vector3 Position

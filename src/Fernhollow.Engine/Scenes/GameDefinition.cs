@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Resources;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Fernhollow.Engine.Scenes;
@@ -19,6 +20,12 @@ public abstract class GameDefinition
     /// (the host's scene renderer and input router sort by them); an unknown name sorts as "Default".
     /// </summary>
     public virtual IReadOnlyList<string> SortingLayers => [];
+
+    /// <summary>
+    /// The atlas page group of a sprite, by its resource path: sprites drawn together (a figure's layers)
+    /// kept on pages of their own change texture less often while drawing. Every sprite in the shared group by default.
+    /// </summary>
+    public virtual AtlasPageGroup PageGroupOf(string spritePath) => AtlasPageGroup.Shared;
 
     /// <summary>
     /// Registers game-wide services into each scene's collection after the engine's and the host's

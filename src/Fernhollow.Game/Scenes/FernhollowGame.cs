@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Scenes.Loading;
@@ -17,6 +18,9 @@ public sealed class FernhollowGame : GameDefinition
 
     /// <inheritdoc />
     public override IReadOnlyList<SceneDefinition> Scenes { get; } = [new LoadingSceneDefinition(), new MainSceneDefinition()];
+
+    /// <inheritdoc />
+    public override AtlasPageGroup PageGroupOf(string spritePath) => GamePageGroups.Of(spritePath);
 
     /// <inheritdoc />
     /// <remarks>The loading scene reads the saved document: its serializer's first run is done here.</remarks>

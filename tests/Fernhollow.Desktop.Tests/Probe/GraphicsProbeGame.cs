@@ -66,6 +66,13 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
         device.Upload(refilled, new PixelRect(0, 0, 32, 64), Enumerable.Range(0, 32 * 64).SelectMany(_ => new byte[] { 0, 0, 0, 255 }).ToArray());
         device.GenerateMipmaps(refilled);
 
+        // A page whose levels are mended by area: white, then a black square; only the square's reach is redone.
+        using var mended = device.CreateTexture(64, 64, mipmaps: true);
+        device.Upload(mended, new PixelRect(0, 0, 64, 64), Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray());
+        device.UpdateMipmaps(mended, new PixelRect(0, 0, 64, 64));
+        device.Upload(mended, new PixelRect(8, 8, 16, 16), Enumerable.Range(0, 16 * 16).SelectMany(_ => new byte[] { 0, 0, 0, 255 }).ToArray());
+        device.UpdateMipmaps(mended, new PixelRect(8, 8, 16, 16));
+
         // A page drawn before its mipmaps, with only its top-left corner filled: the rest is transparent.
         using var partial = device.CreateTexture(64, 64, mipmaps: true);
         device.Upload(partial, new PixelRect(0, 0, 16, 16), Enumerable.Repeat(strips[0], 16 * 16).SelectMany(p => p).ToArray());
@@ -81,6 +88,7 @@ internal sealed class GraphicsProbeGame : Microsoft.Xna.Framework.Game
             pass.Draw(Quad(picture, 64, 0, 1f));
             pass.SetClip(null);
             pass.Draw(Quad(picture, 100, 40, 0.25f));
+            pass.Draw(Quad(mended, 128, 40, 0.25f));
         }
 
         File.WriteAllBytes(Path.Combine(_output, "target.png"), codec.EncodePng(device.ReadPixels(target), 192, 64, opaque: false));

@@ -159,6 +159,8 @@ public class FrameOrderTests
 
         public void GenerateMipmaps(ITexture texture) => _inner.GenerateMipmaps(texture);
 
+        public void UpdateMipmaps(ITexture texture, PixelRect area) => _inner.UpdateMipmaps(texture, area);
+
         public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer) => _inner.CreateRenderTarget(width, height, depthBuffer);
 
         public byte[] ReadPixels(IRenderTarget target) => _inner.ReadPixels(target);

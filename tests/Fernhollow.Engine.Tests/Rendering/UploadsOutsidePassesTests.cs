@@ -52,6 +52,12 @@ public class UploadsOutsidePassesTests
 
         public void GenerateMipmaps(ITexture texture) => Inner.GenerateMipmaps(texture);
 
+        public void UpdateMipmaps(ITexture texture, PixelRect area)
+        {
+            Note("mipmaps mended");
+            Inner.UpdateMipmaps(texture, area);
+        }
+
         public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer) => Inner.CreateRenderTarget(width, height, depthBuffer);
 
         public byte[] ReadPixels(IRenderTarget target) => Inner.ReadPixels(target);

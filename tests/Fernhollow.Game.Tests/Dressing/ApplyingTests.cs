@@ -143,7 +143,7 @@ public sealed class ApplyingTests : IDisposable
 
         foreach (var folder in folders)
         {
-            Assert.All(tree.LoadAll($"girls/1/{folder}").Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)), s => Assert.True(tree.IsUploaded(s), s.Name));
+            Assert.All(tree.LoadAll($"girls/1/{folder}").Where(s => !s.Name.Contains("UI", StringComparison.Ordinal)), s => Assert.True(tree.IsReadyToDraw(s), s.Name));
         }
     }
 
