@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Rendering;
 
@@ -8,7 +9,8 @@ namespace Fernhollow.Engine.Rendering;
 /// A quad only ever moves ahead of quads it does not touch, so every pixel is blended in the same order
 /// and the picture is the same; but each change of texture breaks the host's batch (about 8 us a change on
 /// Mesa's software renderer), and a dressed girl's layers come from several atlas pages, as do a list's
-/// tiles and icons. Text is drawn where it stands: the quads before it are sent first.
+/// tiles and icons. A line of text keeps its place among what it touches, by a box a size wider than its
+/// measured line on every side (for glyphs that reach out of it); quads it does not touch may pass it.
 /// </summary>
 internal sealed class BatchingDrawPass : IDrawPass
 {
@@ -17,15 +19,25 @@ internal sealed class BatchingDrawPass : IDrawPass
     private const int LookBack = 32;
     private const int Comparisons = 128;
 
-    private readonly IDrawPass _inner;
-    private readonly List<Run> _runs = [];
+    private readonly IFontMetrics _fonts;
+    private readonly RunStore _store;
+    private readonly List<Run> _runs;
+    private IDrawPass? _inner;
     private int _used;
     private PixelRect? _clip;
     private PixelRect? _sentClip;
 
-    public BatchingDrawPass(IDrawPass inner)
+    /// <summary>Batches into a host's pass, holding its runs in a store that later passes may use again.</summary>
+    /// <param name="inner">The host's pass; ended with this one.</param>
+    /// <param name="fonts">What measures a line of text for its box.</param>
+    /// <param name="store">Runs kept from an earlier pass (a frame's worth of quads would otherwise be garbage each frame); none: a store of its own.</param>
+    public BatchingDrawPass(IDrawPass inner, IFontMetrics fonts, RunStore? store = null)
     {
         _inner = inner;
+        _fonts = fonts;
+        _store = store is { InUse: false } free ? free : new RunStore();
+        _store.InUse = true;
+        _runs = _store.Runs;
     }
 
     public void Draw(in SpriteDraw draw)
@@ -53,18 +65,26 @@ internal sealed class BatchingDrawPass : IDrawPass
 
     public void DrawText(in TextDraw draw)
     {
-        Flush();
-        SendClip(_clip);
-        _inner.DrawText(draw);
+        var line = _fonts.Measure(draw.Text, draw.Style, draw.Size);
+        var height = MathF.Max(line.Y, _fonts.LineHeight(draw.Style, draw.Size));
+        var box = new Box(draw.Position.X, draw.Position.Y, draw.Position.X + line.X, draw.Position.Y + height).Widened(draw.Size);
+        NewRun(null).AddText(draw, box);
     }
 
     public void SetClip(PixelRect? clip) => _clip = clip;
 
     public void Dispose()
     {
+        if (_inner is not { } inner)
+        {
+            return;
+        }
+
         Flush();
         SendClip(_clip);
-        _inner.Dispose();
+        _inner = null;
+        _store.InUse = false;
+        inner.Dispose();
     }
 
     /// <summary>
@@ -73,6 +93,14 @@ internal sealed class BatchingDrawPass : IDrawPass
     /// </summary>
     internal static Box Bounds(in SpriteDraw draw)
     {
+        if (draw.Rotation == 0f && !draw.FlipX && draw.Scale.X >= 0f && draw.Scale.Y >= 0f)
+        {
+            // Most quads: an upright box, its corners straight from the origin and the scale.
+            var topLeft = draw.Position - (draw.Origin * draw.Scale);
+            var size = new Vector2(draw.Source.Width, draw.Source.Height) * draw.Scale;
+            return new Box(topLeft.X, topLeft.Y, topLeft.X + size.X, topLeft.Y + size.Y).Widened(1f);
+        }
+
         var (sin, cos) = MathF.SinCos(draw.Rotation);
         var box = Box.Empty;
         var width = draw.Source.Width;
@@ -89,7 +117,7 @@ internal sealed class BatchingDrawPass : IDrawPass
         return box.Widened(1f);
     }
 
-    private Run NewRun(ITexture texture)
+    private Run NewRun(ITexture? texture)
     {
         if (_used == _runs.Count)
         {
@@ -107,9 +135,14 @@ internal sealed class BatchingDrawPass : IDrawPass
         {
             var run = _runs[r];
             SendClip(run.Clip);
+            if (run.Text is { } text)
+            {
+                _inner!.DrawText(text);
+            }
+
             for (var i = 0; i < run.Count; i++)
             {
-                _inner.Draw(run[i]);
+                _inner!.Draw(run[i]);
             }
 
             run.Clear();
@@ -123,8 +156,16 @@ internal sealed class BatchingDrawPass : IDrawPass
         if (clip != _sentClip)
         {
             _sentClip = clip;
-            _inner.SetClip(clip);
+            _inner!.SetClip(clip);
         }
+    }
+
+    /// <summary>The runs of a pass, kept for the next pass; one pass uses them at a time.</summary>
+    internal sealed class RunStore
+    {
+        public List<Run> Runs { get; } = [];
+
+        public bool InUse { get; set; }
     }
 
     /// <summary>An axis-aligned box on the target.</summary>
@@ -141,16 +182,19 @@ internal sealed class BatchingDrawPass : IDrawPass
         public bool Overlaps(Box other) => Left < other.Right && other.Left < Right && Top < other.Bottom && other.Top < Bottom;
     }
 
-    /// <summary>Consecutive quads of one texture and clip, with the box around them all for a quick miss.</summary>
+    /// <summary>Consecutive quads of one texture and clip, or one line of text, with the box around them all for a quick miss.</summary>
     /// <remarks>Plain arrays, not lists of structs: generic code over the engine's value types would be compiled
     /// at run time, in the first frame, even in the shipped ReadyToRun image.</remarks>
-    private sealed class Run
+    internal sealed class Run
     {
         private SpriteDraw[] _draws = new SpriteDraw[8];
         private Box[] _boxes = new Box[8];
         private Box _all = Box.Empty;
 
-        public ITexture Texture { get; private set; } = null!;
+        /// <summary>The texture of the run's quads; none for a line of text.</summary>
+        public ITexture? Texture { get; private set; }
+
+        public TextDraw? Text { get; private set; }
 
         public PixelRect? Clip { get; private set; }
 
@@ -158,7 +202,7 @@ internal sealed class BatchingDrawPass : IDrawPass
 
         public ref readonly SpriteDraw this[int index] => ref _draws[index];
 
-        public void Start(ITexture texture, PixelRect? clip)
+        public void Start(ITexture? texture, PixelRect? clip)
         {
             Texture = texture;
             Clip = clip;
@@ -180,12 +224,23 @@ internal sealed class BatchingDrawPass : IDrawPass
             _all = _all.Including(bounds);
         }
 
-        /// <summary>Whether a quad of the run touches the box; once the comparisons left run out, it is taken to.</summary>
+        public void AddText(in TextDraw text, Box bounds)
+        {
+            Text = text;
+            _all = bounds;
+        }
+
+        /// <summary>Whether a quad (or the text) of the run touches the box; once the comparisons left run out, it is taken to.</summary>
         public bool Overlaps(Box bounds, ref int comparisons)
         {
             if (!_all.Overlaps(bounds))
             {
                 return false;
+            }
+
+            if (Text is not null)
+            {
+                return true;
             }
 
             for (var i = 0; i < Count; i++)
@@ -205,7 +260,8 @@ internal sealed class BatchingDrawPass : IDrawPass
             Array.Clear(_draws, 0, Count);
             Count = 0;
             _all = Box.Empty;
-            Texture = null!;
+            Texture = null;
+            Text = null;
         }
     }
 }

@@ -48,8 +48,10 @@ internal sealed class DrawBatcher
             return;
         }
 
-        var rotation = MathF.Atan2(alongU.Y, alongU.X);
-        var scaleY = Vector2.Dot(alongV, new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation)));
+        // Most placements are upright: no angle to find, and no turn to take out of the second axis.
+        var upright = alongU.Y == 0f && alongU.X > 0f;
+        var rotation = upright ? 0f : MathF.Atan2(alongU.Y, alongU.X);
+        var scaleY = upright ? alongV.Y : Vector2.Dot(alongV, new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation)));
         var origin = Vector2.Zero;
         if (scaleY < 0f)
         {
@@ -65,7 +67,7 @@ internal sealed class DrawBatcher
             return;
         }
 
-        rotation = NormalizeAngle(rotation);
+        rotation = rotation == 0f ? 0f : NormalizeAngle(rotation);
         _pass.Draw(new SpriteDraw(texture, source, topLeft, origin, new Vector2(scaleX, scaleY), rotation, color, flipPicture));
     }
 

@@ -105,7 +105,7 @@ internal sealed class SceneContent
         }
 
         var startsCanvas = false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var ci = 0; ci < components.Count; ci++)
         {
             var c = components[ci];
@@ -145,7 +145,7 @@ internal sealed class SceneContent
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var k = 0; k < children.Count; k++)
         {
             var child = children[k];

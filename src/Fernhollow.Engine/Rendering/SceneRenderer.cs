@@ -21,6 +21,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
     private readonly SortingLayers _layers;
     private readonly SceneContent _content;
     private readonly CanvasDrawList _drawList = new();
+    private readonly BatchingDrawPass.RunStore _runs = new();
     private ITexture? _white;
 
     /// <summary>Creates a renderer over a device, measuring text with the host's fonts, sorting by the game's layers.</summary>
@@ -54,7 +55,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
 
         var cameras = _content.ScreenCameras();
         var size = new Vector2(viewport.Width, viewport.Height);
-        using var pass = new BatchingDrawPass(_device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black));
+        using var pass = Batching(_device.BeginPass(null, viewport, cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black));
         var painter = Painter(pass, white);
         foreach (var camera in cameras)
         {
@@ -77,7 +78,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         var viewport = ScreenLayout.ForWindow(target.Width, target.Height).Viewport;
         var size = new Vector2(viewport.Width, viewport.Height);
         var white = White();
-        using var pass = new BatchingDrawPass(_device.BeginPass(target, viewport, camera.BackgroundColor));
+        using var pass = Batching(_device.BeginPass(target, viewport, camera.BackgroundColor));
         DrawCamera(Painter(pass, white), camera, size);
     }
 
@@ -109,6 +110,8 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
     }
 
     private UiPainter Painter(IDrawPass pass, ITexture white) => new(new DrawBatcher(pass), white, _fonts);
+
+    private BatchingDrawPass Batching(IDrawPass inner) => new(inner, _fonts, _runs);
 
     private void DrawCamera(UiPainter painter, Camera camera, Vector2 size)
     {

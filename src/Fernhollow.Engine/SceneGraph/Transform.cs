@@ -38,6 +38,9 @@ public class Transform
     /// <summary>Direct children in hierarchy order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for the engine's walks over every object each frame (no interface calls).</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Position relative to the parent.</summary>
     public virtual Vector3 LocalPosition
     {

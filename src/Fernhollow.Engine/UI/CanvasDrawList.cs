@@ -114,7 +114,7 @@ internal sealed class CanvasDrawList
 
         var toCanvas = (isCanvasRoot ? CanvasSpace.RootMatrix(obj.Transform) : obj.Transform.LocalMatrix.To2D()) * parent.ToCanvas;
         var state = parent with { ToCanvas = toCanvas };
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var ci = 0; ci < components.Count; ci++)
         {
             var c = components[ci];
@@ -154,7 +154,7 @@ internal sealed class CanvasDrawList
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var k = 0; k < children.Count; k++)
         {
             var child = children[k];
@@ -164,7 +164,7 @@ internal sealed class CanvasDrawList
 
     private static bool StartsGroup(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var ci = 0; ci < components.Count; ci++)
         {
             var c = components[ci];

@@ -53,21 +53,49 @@ internal sealed class LayoutPass(IFontMetrics fonts)
 
     private void Visit(SceneObject obj)
     {
+        // One look over the components for the four kinds layout uses (the first of each, as GetComponent
+        // would give): this runs for every object of every canvas each frame.
+        AspectRatioFitter? aspect = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        ScrollRect? scroll = null;
+        var components = obj.ComponentList;
+        for (var ci = 0; ci < components.Count; ci++)
+        {
+            switch (components[ci])
+            {
+                case AspectRatioFitter a:
+                    aspect ??= a;
+                    break;
+                case ContentSizeFitter f:
+                    fitter ??= f;
+                    break;
+                case LayoutGroup g:
+                    group ??= g;
+                    break;
+                case ScrollRect r:
+                    scroll ??= r;
+                    break;
+                default:
+                    break;
+            }
+        }
+
         if (obj.RectTransform is { } rt)
         {
-            obj.GetComponent<AspectRatioFitter>()?.Apply();
-            if (obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
+            aspect?.Apply();
+            if (fitter is { Enabled: true })
             {
                 Fit(rt, fitter);
             }
 
-            if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            if (group is { Enabled: true })
             {
                 group.Arrange(rt, this, place: true);
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var k = 0; k < children.Count; k++)
         {
             var child = children[k];
@@ -77,7 +105,7 @@ internal sealed class LayoutPass(IFontMetrics fonts)
             }
         }
 
-        obj.GetComponent<ScrollRect>()?.ClampContent();
+        scroll?.ClampContent();
     }
 
     private void Fit(RectTransform rt, ContentSizeFitter fitter)

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Testing.Rendering;
+using Fernhollow.Engine.Testing.Text;
 using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
 /// <summary>
 /// The pass that sends quads in runs of one texture: it may move a quad ahead of quads it does not touch,
-/// never past one it touches, never across text, and each quad keeps the clip it was drawn with.
+/// never past one it touches (text included), and each quad keeps the clip it was drawn with.
 /// </summary>
 public sealed class BatchingDrawPassTests
 {
@@ -81,7 +82,7 @@ public sealed class BatchingDrawPassTests
     }
 
     [Fact]
-    public void Text_is_drawn_where_it_stands_and_each_quad_keeps_its_clip()
+    public void Each_quad_keeps_its_clip_and_a_line_of_text_keeps_its_place_only_among_what_it_touches()
     {
         var clip = new PixelRect(0, 0, 500, 500);
         var (pass, sent) = Pass();
@@ -89,13 +90,15 @@ public sealed class BatchingDrawPassTests
         pass.SetClip(clip);
         pass.Draw(Quad(_a, 100, 0, 10, 10)); // same texture, other clip: a run of its own
         pass.Draw(Quad(_b, 200, 0, 10, 10));
-        pass.DrawText(new TextDraw("hi", FontStyle.Regular, 20, new Vector2(600, 600), Color.White));
-        pass.Draw(Quad(_b, 300, 0, 10, 10)); // after the text, though nothing lies between
+        pass.DrawText(new TextDraw("hi", FontStyle.Regular, 20, new Vector2(300, 300), Color.White));
+        pass.Draw(Quad(_b, 300, 0, 10, 10)); // after the text, touching nothing between: joins the first b
+        pass.Draw(Quad(_b, 305, 305, 10, 10)); // on the text: stays after it
+        pass.Draw(Quad(_b, 300, 285, 10, 10)); // just above the line, but where a tall glyph may reach
         pass.SetClip(null);
-        pass.Draw(Quad(_a, 400, 0, 10, 10));
+        pass.Draw(Quad(_a, 400, 0, 10, 10)); // back to no clip: joins the very first run
         pass.Dispose();
 
-        Assert.Equal(["a@0", "clip 0,0,500,500", "a@100", "b@200", "text", "b@300", "clip none", "a@400", "end"], sent);
+        Assert.Equal(["a@0", "a@400", "clip 0,0,500,500", "a@100", "b@200", "b@300", "text", "b@305", "b@300", "clip none", "end"], sent);
     }
 
     [Fact]
@@ -109,7 +112,7 @@ public sealed class BatchingDrawPassTests
                 .Select(_ => Quad(textures[random.Next(textures.Length)], random.Next(0, 400), random.Next(0, 400), random.Next(1, 120), random.Next(1, 120)))
                 .ToList();
             var inner = new RecordingGraphicsDevice();
-            using (var pass = new BatchingDrawPass(inner.BeginPass(null, new PixelRect(0, 0, 600, 600), Color.Black)))
+            using (var pass = new BatchingDrawPass(inner.BeginPass(null, new PixelRect(0, 0, 600, 600), Color.Black), new FixedFontMetrics()))
             {
                 quads.ForEach(q => pass.Draw(q));
             }
@@ -132,6 +135,22 @@ public sealed class BatchingDrawPassTests
         }
     }
 
+    // A quad's box on the target, a pixel wider on each side: upright, scaled about its origin, mirrored, turned.
+    [Theory]
+    [InlineData(0f, false, 1f, 1f, 9f, 19f, 51f, 41f)]
+    [InlineData(0f, false, 2f, 0.5f, -1f, 24f, 81f, 36f)]
+    [InlineData(0f, true, 1f, 1f, -11f, 19f, 51f, 41f)]
+    [InlineData(90f, false, 1f, 1f, 9f, 19f, 31f, 61f)]
+    public void A_quad_s_box_holds_every_pixel_the_host_can_draw_of_it(float degrees, bool flip, float scaleX, float scaleY, float left, float top, float right, float bottom)
+    {
+        // 40 x 20 source, origin (10, 10), placed at (20, 30); a mirrored box holds both places its origin may mean.
+        var draw = new SpriteDraw(_a, new PixelRect(0, 0, 40, 20), new Vector2(20, 30), new Vector2(10, 10), new Vector2(scaleX, scaleY), degrees * MathF.PI / 180f, Color.White, flip);
+
+        var box = BatchingDrawPass.Bounds(draw);
+
+        Assert.Equal((left, top, right, bottom), (MathF.Round(box.Left, 3), MathF.Round(box.Top, 3), MathF.Round(box.Right, 3), MathF.Round(box.Bottom, 3)));
+    }
+
     private static bool Touch(SpriteDraw p, SpriteDraw q) =>
         p.Position.X < q.Position.X + q.Source.Width + 1 && q.Position.X < p.Position.X + p.Source.Width + 1
         && p.Position.Y < q.Position.Y + q.Source.Height + 1 && q.Position.Y < p.Position.Y + p.Source.Height + 1;
@@ -144,7 +163,7 @@ public sealed class BatchingDrawPassTests
     private static (BatchingDrawPass Pass, List<string> Sent) Pass()
     {
         var sent = new List<string>();
-        return (new BatchingDrawPass(new ListPass(sent)), sent);
+        return (new BatchingDrawPass(new ListPass(sent), new FixedFontMetrics()), sent);
     }
 
     /// <summary>Writes down what reaches the host, in order.</summary>
