@@ -56,7 +56,7 @@ internal sealed class DressingBenchmark
             opens.Figure(group, "open a category, cost max", OpenBudgetMs, string.Create(CultureInfo.InvariantCulture, $"largest list {opens.LargestList} items")),
             forty.Figure(group, "open a category of 40 items, cost max", OpenBudgetMs, "the list filled with 40 icons, 10 times"),
             firstTaps.Figure(group, "first tap of an item (category open 0.5 s), cost max", TapBudgetMs, ""),
-            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "not yet decoded and uploaded: they would show a frame late"),
+            new(group, "first-tapped garments not drawable in their frame", firstTaps.NotReady, "garments", 0, "neither uploaded nor decoded and waiting for their first draw (which uploads them at once): they would show a frame late"),
             cachedTaps.Figure(group, "cached tap of an item, cost max", TapBudgetMs, ""),
         ];
     }
@@ -107,7 +107,7 @@ internal sealed class DressingBenchmark
                 firstTaps.Add(clock.Stop());
                 var slot = clothing.ClothingObjects.First(s => s.GirlId == girl && s.Category == item.CategoryName);
                 var shown = slot.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Rendering.SpriteRenderer>(includeInactive: true).Select(r => r.Sprite).OfType<Fernhollow.Engine.Rendering.Sprite>();
-                firstTaps.NotReady += shown.Count(sprite => !tree.IsUploaded(sprite));
+                firstTaps.NotReady += shown.Count(sprite => !tree.IsReadyToDraw(sprite));
                 host.Step();
                 clock = Lap.Start();
                 clothing.ApplyClothingObject(item.Sprite!, item.CategoryName);

@@ -171,6 +171,16 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    public void EndUpdates(ITexture texture)
+    {
+        var owner = Owner(texture);
+        if (owner.Levels is not null && owner.LevelZeroOnDevice)
+        {
+            owner.Levels = null;
+            owner.LevelZero = null;
+        }
+    }
+
     // Every level from the first, on the device; the first level's CPU copy is read back if it was let go.
     private static byte[][] BuildLevels(MonoGameTexture owner)
     {

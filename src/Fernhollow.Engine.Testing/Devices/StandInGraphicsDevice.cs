@@ -20,6 +20,8 @@ internal sealed class StandInGraphicsDevice : IGraphicsDevice
 
     public List<(StandInTexture Texture, PixelRect Area)> MipmapUpdates { get; } = [];
 
+    public List<StandInTexture> UpdatesEnded { get; } = [];
+
     public ITexture CreateTexture(int width, int height, bool mipmaps)
     {
         var texture = new StandInTexture(width, height, mipmaps);
@@ -48,6 +50,8 @@ internal sealed class StandInGraphicsDevice : IGraphicsDevice
     public void GenerateMipmaps(ITexture texture) => MipmapBuilds.Add((StandInTexture)texture);
 
     public void UpdateMipmaps(ITexture texture, PixelRect area) => MipmapUpdates.Add(((StandInTexture)texture, area));
+
+    public void EndUpdates(ITexture texture) => UpdatesEnded.Add((StandInTexture)texture);
 
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
     {

@@ -99,6 +99,11 @@ public sealed class RecordingGraphicsDevice : IGraphicsDevice
     }
 
     /// <inheritdoc />
+    public void EndUpdates(ITexture texture)
+    {
+    }
+
+    /// <inheritdoc />
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
     {
         CheckSize(width, height);

@@ -28,6 +28,9 @@ public interface IGraphicsDevice
     /// </summary>
     void UpdateMipmaps(ITexture texture, PixelRect area);
 
+    /// <summary>Tells the device a texture takes no more uploads: what it kept to mend the texture's mipmaps may go.</summary>
+    void EndUpdates(ITexture texture);
+
     /// <summary>Creates a render target of a size, with or without a 24-bit depth buffer.</summary>
     IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer);
 

@@ -36,16 +36,25 @@ internal sealed class AtlasAllocator
                 return false;
             }
 
-            var own = new AtlasPage("sprite:" + path, w, h, dedicated: true, group);
+            var own = new AtlasPage("sprite:" + path, w, h, dedicated: true, group) { Sealed = group.PlacedOnFirstUse };
             _pages.Add(own);
             return Put(region, own, own.Packer.TryPack(w, h)!.Value);
         }
 
         foreach (var page in _pages)
         {
-            if (!page.Dedicated && page.Group.Name == group.Name && page.Packer.TryPack(w, h) is { } spot)
+            if (!page.Dedicated && !page.Sealed && page.Group.Name == group.Name && page.Packer.TryPack(w, h) is { } spot)
             {
                 return Put(region, page, spot);
+            }
+        }
+
+        if (group.PlacedOnFirstUse)
+        {
+            // Such pages keep their levels on the CPU while they take sprites; only the newest one does.
+            foreach (var page in _pages)
+            {
+                page.Sealed |= !page.Dedicated && page.Group.Name == group.Name;
             }
         }
 

@@ -27,6 +27,15 @@ internal sealed class AtlasPage
 
     public bool MipsDirty { get; set; }
 
+    /// <summary>
+    /// A page of a group placed on first use that a newer page has taken over from: it takes no new sprites,
+    /// so once what it holds has arrived, the device can let go of what it kept for mending it.
+    /// </summary>
+    public bool Sealed { get; set; }
+
+    /// <summary>Whether the device has been told the sealed page takes no more uploads.</summary>
+    public bool UpdatesEnded { get; set; }
+
     /// <summary>Gives the device texture back and empties the page for new sprites.</summary>
     public void Release()
     {
@@ -34,5 +43,7 @@ internal sealed class AtlasPage
         Packer.Reset();
         Regions.Clear();
         MipsDirty = false;
+        Sealed = false;
+        UpdatesEnded = false;
     }
 }

@@ -70,6 +70,7 @@ internal sealed class TextureUploader
             UploadStrip(region, page, budget);
         }
 
+        EndSealedPages(pages);
         while (_options.Mipmaps && budget.AllowsMore())
         {
             var settled = pages.FirstOrDefault(p => p.MipsDirty && p.Texture.DeviceTexture is not null && !_queue.Any(r => r.Page == p));
@@ -110,6 +111,19 @@ internal sealed class TextureUploader
             }
 
             Finish(region);
+        }
+    }
+
+    private void EndSealedPages(IReadOnlyList<AtlasPage> pages)
+    {
+        foreach (var page in pages)
+        {
+            if (page is { Sealed: true, UpdatesEnded: false, Texture.DeviceTexture: { } texture }
+                && page.Regions.TrueForAll(r => r.State is not (RegionState.Loading or RegionState.Queued)))
+            {
+                _device.EndUpdates(texture);
+                page.UpdatesEnded = true;
+            }
         }
     }
 

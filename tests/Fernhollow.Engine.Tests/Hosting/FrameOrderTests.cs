@@ -161,6 +161,8 @@ public class FrameOrderTests
 
         public void UpdateMipmaps(ITexture texture, PixelRect area) => _inner.UpdateMipmaps(texture, area);
 
+        public void EndUpdates(ITexture texture) => _inner.EndUpdates(texture);
+
         public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer) => _inner.CreateRenderTarget(width, height, depthBuffer);
 
         public byte[] ReadPixels(IRenderTarget target) => _inner.ReadPixels(target);

@@ -58,6 +58,8 @@ public class UploadsOutsidePassesTests
             Inner.UpdateMipmaps(texture, area);
         }
 
+        public void EndUpdates(ITexture texture) => Inner.EndUpdates(texture);
+
         public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer) => Inner.CreateRenderTarget(width, height, depthBuffer);
 
         public byte[] ReadPixels(IRenderTarget target) => Inner.ReadPixels(target);

@@ -99,6 +99,27 @@ public class AtlasPageGroupTests
         Assert.Equal(2, fixture.SpriteFileReads.Count(r => r == "girl/dress/one.png"));
     }
 
+    [Fact]
+    public void Only_the_newest_page_of_such_a_group_keeps_what_mends_it_once_the_older_pages_have_their_sprites()
+    {
+        // One 80 x 80 sprite (84 padded) fills a 128 page, so each first draw opens a page.
+        var tree = new FixtureTree().Sprite("girl/a", 80, 80).Sprite("girl/b", 80, 80).Sprite("girl/c", 80, 80);
+        var fixture = new ResourceTreeFixture(tree, _options);
+        fixture.Tree.Prefetch("girl");
+        fixture.SettleFrames();
+        var sprites = fixture.Tree.LoadAll("girl");
+
+        _ = sprites[0].Texture;
+        _ = sprites[1].Texture;
+        fixture.Tree.Step();
+        Assert.Equal([sprites[0].Texture.DeviceTexture], fixture.Device.UpdatesEnded);
+
+        _ = sprites[2].Texture;
+        fixture.Tree.Step();
+        Assert.Equal([sprites[0].Texture.DeviceTexture, sprites[1].Texture.DeviceTexture], fixture.Device.UpdatesEnded);
+        Assert.All(sprites, s => Assert.True(fixture.Tree.IsUploaded(s)));
+    }
+
     // The test keeps no sprite itself, so only the prefetch holds them.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void Prefetch(ResourceTreeFixture fixture) => fixture.Tree.Prefetch("girl/dress");
