@@ -251,17 +251,21 @@ public sealed class ResourceTree
         return region;
     }
 
+    // One region a file and page group: sprites showing the same file share its pixels, unless their paths
+    // put them in different groups (a picture drawn on two screens), which then each have a copy.
     private SpriteRegion RegionFor(ManifestSprite entry)
     {
         var file = entry.FilePath;
-        if (_regions.TryGetValue(file, out var existing))
+        var group = _options.PageGroupOf?.Invoke(entry.Path) ?? AtlasPageGroup.Shared;
+        var key = group.Name + ":" + file;
+        if (_regions.TryGetValue(key, out var existing))
         {
             return existing;
         }
 
         var request = TextureLoadRequest.For(entry, _options.Padding);
-        var region = new SpriteRegion(request, _options.PageGroupOf?.Invoke(entry.Path) ?? AtlasPageGroup.Shared);
-        _regions[file] = region;
+        var region = new SpriteRegion(request, group);
+        _regions[key] = region;
         region.State = RegionState.Loading;
         if (!region.Group.PlacedOnFirstUse)
         {
@@ -339,13 +343,13 @@ public sealed class ResourceTree
 
     private void Sweep()
     {
-        foreach (var (file, region) in _regions.ToArray())
+        foreach (var (key, region) in _regions.ToArray())
         {
             if (!region.HasLiveUsers())
             {
                 region.State = RegionState.Released;
                 region.Pixels = null;
-                _regions.Remove(file);
+                _regions.Remove(key);
             }
         }
 

@@ -16,8 +16,9 @@ public sealed record ResourceTreeOptions
     public int StripBytes { get; init; } = 256 * 1024;
 
     /// <summary>
-    /// The page group of a sprite, by its resource path (a mirrored sprite goes where its source goes);
-    /// none: every sprite is in <see cref="AtlasPageGroup.Shared"/>.
+    /// The page group of a sprite, by its resource path; two paths showing one file (a mirrored sprite and
+    /// its source, a picture listed twice) share its pixels when they are in one group, and each group has
+    /// its own copy otherwise. None: every sprite is in <see cref="AtlasPageGroup.Shared"/>.
     /// </summary>
     public Func<string, AtlasPageGroup>? PageGroupOf { get; init; }
 

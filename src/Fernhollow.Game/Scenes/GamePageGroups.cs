@@ -17,9 +17,10 @@ public static class GamePageGroups
     public static AtlasPageGroup Wardrobe { get; } = new("wardrobe") { PlacedOnFirstUse = true };
 
     /// <summary>
-    /// The loading screen's pictures: the first page of a run, made while the player waits for the first
-    /// frame. It is as tall as its pictures need (about 1,480 rows) and has no mipmaps, which a screen shown
-    /// for a second and a half at most at its own size does not need; both make it faster to make.
+    /// The loading screen's pictures (its own copy of the logo among them): the first page of a run, made
+    /// while the player waits for the first frame. It is as tall as its pictures need (about 1,480 rows) and
+    /// has no mipmaps, which a screen shown for a second and a half at about its own size does without; both
+    /// make it faster to make. The menu and the album show the logo smaller, from the shared mipmapped pages.
     /// </summary>
     public static AtlasPageGroup Loading { get; } = new("loading") { PageHeight = 1536, Mipmaps = false };
 
@@ -32,6 +33,9 @@ public static class GamePageGroups
             return spritePath.Contains("/UI/", StringComparison.Ordinal) ? AtlasPageGroup.Shared : Wardrobe;
         }
 
-        return spritePath.StartsWith("ui/loading/", StringComparison.Ordinal) || spritePath == "ui/logo" ? Loading : AtlasPageGroup.Shared;
+        return spritePath.StartsWith(LoadingFolder, StringComparison.Ordinal) ? Loading : AtlasPageGroup.Shared;
     }
+
+    /// <summary>The folder of the loading screen's pictures.</summary>
+    public const string LoadingFolder = "ui/loading/";
 }

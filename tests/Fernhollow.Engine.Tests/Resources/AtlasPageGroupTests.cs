@@ -120,6 +120,22 @@ public class AtlasPageGroupTests
         Assert.All(sprites, s => Assert.True(fixture.Tree.IsUploaded(s)));
     }
 
+    [Fact]
+    public void One_file_shown_under_paths_of_two_groups_has_a_copy_in_each_and_one_shared_within_a_group()
+    {
+        var tree = new FixtureTree().Sprite("ui/logo", 30, 10).Mirror("flat/logo", "ui/logo").Mirror("ui/logo-again", "ui/logo");
+        var fixture = new ResourceTreeFixture(tree, _options);
+        var set = fixture.Tree.MakeResident(["ui/logo", "ui/logo-again", "flat/logo"]);
+        fixture.SettleFrames();
+        var byPath = set.Sprites.ToDictionary(s => fixture.Tree.PathOf(s)!);
+
+        Assert.Same(byPath["ui/logo"].Texture, byPath["ui/logo-again"].Texture);
+        Assert.Equal(byPath["ui/logo"].Rect, byPath["ui/logo-again"].Rect);
+        Assert.Equal("flat-0", byPath["flat/logo"].Texture.Name);
+        Assert.True(set.IsComplete);
+        Assert.Equal(2, fixture.SpriteFileReads.Count(r => r == "ui/logo.png"));
+    }
+
     // The test keeps no sprite itself, so only the prefetch holds them.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void Prefetch(ResourceTreeFixture fixture) => fixture.Tree.Prefetch("girl/dress");

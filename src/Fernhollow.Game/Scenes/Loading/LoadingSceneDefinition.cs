@@ -21,7 +21,7 @@ public sealed class LoadingSceneDefinition : SceneDefinition
     public override string Name => SceneName;
 
     /// <inheritdoc />
-    public override IReadOnlyList<string> ResidentPaths => ["ui/loading", "ui/logo"];
+    public override IReadOnlyList<string> ResidentPaths => ["ui/loading"];
 
     /// <inheritdoc />
     public override void Build(SceneBuildContext context)
@@ -35,7 +35,7 @@ public sealed class LoadingSceneDefinition : SceneDefinition
         canvasObject.AddComponent<Canvas>();
 
         ui.AddImage(UiFactory.Stretch(canvasObject, "Background"), "ui/loading/background");
-        ui.Image(canvasObject, "Logo", "ui/logo", At.Top, new Vector2(0, -170), new Vector2(900, 380));
+        ui.Image(canvasObject, "Logo", "ui/loading/logo", At.Top, new Vector2(0, -170), new Vector2(900, 380));
 
         // Suggested bar centre is y = 850 (230 from the bottom); the line sits just above the bar.
         var title = UiFactory.Rect(canvasObject, "Title", At.Bottom, new Vector2(0, 290), new Vector2(1100, 90));
