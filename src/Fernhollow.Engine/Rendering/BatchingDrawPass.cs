@@ -8,8 +8,8 @@ namespace Fernhollow.Engine.Rendering;
 /// of its texture and clip when it overlaps nothing drawn after that run, and starts a new run otherwise.
 /// A quad only ever moves ahead of quads it does not touch, so every pixel is blended in the same order
 /// and the picture is the same; but each change of texture breaks the host's batch (about 8 us a change on
-/// Mesa's software renderer), and a dressed girl's layers come from several atlas pages, as do a list's
-/// tiles and icons. A line of text keeps its place among what it touches, by a box a size wider than its
+/// Mesa's software renderer), and a screen's pictures come from several atlas pages: a list's tiles and
+/// icons, the two girls' matching layers. A line of text keeps its place among what it touches, by a box a size wider than its
 /// measured line on every side (for glyphs that reach out of it); quads it does not touch may pass it.
 /// </summary>
 internal sealed class BatchingDrawPass : IDrawPass
