@@ -61,7 +61,7 @@ public sealed class MainSceneTests : RealWindowTestClass
             Script = "wait 3\ndump main.json\nscreenshot before.png\nwait 8\nscreenshot held.png\nwait 8\nscreenshot released.png",
             WhileRunning = async game =>
             {
-                var window = await xdo.FindWindowAsync();
+                var window = await xdo.FindWindowAsync(game);
                 await game.WaitForFileAsync("before.png", TimeSpan.FromSeconds(60));
                 button = SceneDump.Parse(await File.ReadAllTextAsync(Path.Combine(game.Folder, "main.json")))
                     // Reset changes nothing on the undressed girls, so only the button's own look tells the press.

@@ -17,8 +17,15 @@ public sealed class RealInputTests : RealWindowTestClass
     [Fact]
     public async Task A_real_F11_key_press_reaches_the_game_while_its_script_waits()
     {
-        var run = (await Window.RunWithRealInputAsync(LongWait, (xdo, game, id) =>
-            xdo.KeyAsync(game, id, "F11", seen: async () => await xdo.WindowSizeAsync(id) == (XvfbServer.ScreenWidth, XvfbServer.ScreenHeight)))).AssertExit(0);
+        // A mark every half second of game time tells the test that frames went by with the key held (a
+        // loaded machine can draw none in the hold). The X window's own size is no sign: without a window
+        // manager it may keep its size while the game's back buffer takes the whole screen.
+        var script = string.Concat(Enumerable.Range(0, 60).Select(i => $"wait 0.5\ndump mark{i}.json\n")) + "screenshot after.png";
+        var run = (await Window.RunWithRealInputAsync(script, (xdo, game, id) =>
+        {
+            var marksBefore = Marks(game);
+            return xdo.KeyAsync(game, id, "F11", seen: () => Task.FromResult(Marks(game) > marksBefore + 1));
+        })).AssertExit(0);
 
         run.Screenshot("after.png").AssertSize(XvfbServer.ScreenWidth, XvfbServer.ScreenHeight);
     }
@@ -36,4 +43,6 @@ public sealed class RealInputTests : RealWindowTestClass
         shot.AssertColourAt(500, 790, (0, 0, 0));
         Assert.NotEqual((0, 0, 0), shot.Pixel(500, 230));
     }
+
+    private static int Marks(GameProcess game) => Directory.GetFiles(game.Folder, "mark*.json").Length;
 }

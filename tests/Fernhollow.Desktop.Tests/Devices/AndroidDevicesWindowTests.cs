@@ -37,7 +37,7 @@ public sealed class AndroidDevicesWindowTests : RealWindowTestClass
             Arguments = ["--platform", "android", "--api-level", "33", "--language", "French"],
             WhileRunning = async game =>
             {
-                var window = await xdo.FindWindowAsync();
+                var window = await xdo.FindWindowAsync(game);
                 for (var i = 0; i < Polls && seen is null; i++)
                 {
                     var dump = SceneDump.Parse(await File.ReadAllTextAsync(await game.WaitForFileAsync($"p{i}.json", TimeSpan.FromSeconds(60))));

@@ -24,7 +24,7 @@ internal sealed class WindowSession
         return await RunAsync(new GameRunOptions
         {
             Script = script,
-            WhileRunning = async game => await input(xdo, game, await xdo.FindWindowAsync()),
+            WhileRunning = async game => await input(xdo, game, await xdo.FindWindowAsync(game)),
         });
     }
 

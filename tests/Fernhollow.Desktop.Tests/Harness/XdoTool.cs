@@ -34,8 +34,12 @@ internal sealed class XdoTool
         return new XdoTool(display, program!);
     }
 
-    /// <summary>The game's window, waiting until it is mapped.</summary>
-    public async Task<string> FindWindowAsync() => (await RunAsync("search", "--sync", "--onlyvisible", "--name", "^Fernhollow$")).Split('\n')[0].Trim();
+    /// <summary>
+    /// The game's window, waiting until it is mapped. Found by the game's process as well as its name: the
+    /// window of the previous game on the same display can still be mapped for a moment after it exited.
+    /// </summary>
+    public async Task<string> FindWindowAsync(GameProcess game) =>
+        (await RunAsync("search", "--sync", "--all", "--onlyvisible", "--pid", Text(game.ProcessId), "--name", "^Fernhollow$")).Split('\n')[0].Trim();
 
     public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
 
@@ -58,17 +62,6 @@ internal sealed class XdoTool
         }
 
         await RunAsync("keyup", key);
-    }
-
-    /// <summary>The window's size as the X server has it.</summary>
-    public async Task<(int Width, int Height)> WindowSizeAsync(string window)
-    {
-        var values = (await RunAsync("getwindowgeometry", "--shell", window))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(line => line.Split('=', 2))
-            .Where(pair => pair.Length == 2)
-            .ToDictionary(pair => pair[0], pair => pair[1]);
-        return (int.Parse(values["WIDTH"], System.Globalization.CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Resizes the window as a user dragging its border would, while the game is paused.</summary>
