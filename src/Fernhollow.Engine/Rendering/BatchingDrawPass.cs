@@ -7,10 +7,12 @@ namespace Fernhollow.Engine.Rendering;
 /// Holds a pass's quads back and sends them in runs of one texture and clip: a quad joins the latest run
 /// of its texture and clip when it overlaps nothing drawn after that run, and starts a new run otherwise.
 /// A quad only ever moves ahead of quads it does not touch, so every pixel is blended in the same order
-/// and the picture is the same; but each change of texture breaks the host's batch (about 8 us a change on
-/// Mesa's software renderer), and a screen's pictures come from several atlas pages: a list's tiles and
-/// icons, the two girls' matching layers. A line of text keeps its place among what it touches, by a box a size wider than its
-/// measured line on every side (for glyphs that reach out of it); quads it does not touch may pass it.
+/// and the picture is the same; but each change of texture or clip breaks the host's batch (about 14 us a
+/// change on Mesa's software renderer), and a screen's pictures come from several atlas pages: a list's
+/// tiles and icons, the two girls' matching layers. A quad or line wholly inside the clip is sent without
+/// it and one wholly outside is not sent, which shows the same pixels. A line of text keeps its place
+/// among what it touches, by a box a size wider than its measured line on every side (for glyphs that
+/// reach out of it); quads it does not touch may pass it.
 /// </summary>
 internal sealed class BatchingDrawPass : IDrawPass
 {
@@ -43,12 +45,91 @@ internal sealed class BatchingDrawPass : IDrawPass
     public void Draw(in SpriteDraw draw)
     {
         var bounds = Bounds(draw);
+        if (!TryClip(bounds.Widened(-1f), out var clip))
+        {
+            return;
+        }
+
+        if (clip is { } edges && TryCutToClip(draw, edges, out var cut))
+        {
+            Add(cut, Bounds(cut), null);
+            return;
+        }
+
+        Add(draw, bounds, clip);
+    }
+
+    /// <summary>
+    /// Cuts an upright quad that crosses the clip's edge down to the whole texels that cover the very pixels
+    /// the clip would leave of it, so it needs no clip. That takes a texel's edge within half a pixel of each
+    /// clip edge it crosses: always so for a quad drawn at half its size or less (a scroll list's icons).
+    /// The pixels left keep their place in the texture, so they show the same. A mirrored quad is placed
+    /// as drawn and shows its texels right to left, so its left end is cut from the texels' right end.
+    /// </summary>
+    internal static bool TryCutToClip(in SpriteDraw draw, PixelRect clip, out SpriteDraw cut)
+    {
+        cut = draw;
+        if (draw.Rotation != 0f || draw.Scale.X <= 0f || draw.Scale.Y <= 0f)
+        {
+            return false;
+        }
+
+        var topLeft = draw.Position - (draw.Origin * draw.Scale);
+        if (!TryCut(topLeft.X, draw.Scale.X, draw.Source.Width, clip.X, clip.Right, out var left, out var right)
+            || !TryCut(topLeft.Y, draw.Scale.Y, draw.Source.Height, clip.Y, clip.Bottom, out var top, out var bottom))
+        {
+            return false;
+        }
+
+        var source = draw.Source;
+        cut = draw with
+        {
+            Source = new PixelRect(source.X + (draw.FlipX ? right : left), source.Y + top, source.Width - left - right, source.Height - top - bottom),
+            Position = draw.Position + (new Vector2(left, top) * draw.Scale),
+        };
+        return true;
+    }
+
+    /// <summary>
+    /// Along one axis: how many texels to take off each end so that the quad's ends fall strictly between
+    /// the pixel centres either side of the clip's edges (a pixel is drawn when its centre lies inside).
+    /// </summary>
+    private static bool TryCut(float start, float scale, int texels, int clipStart, int clipEnd, out int fromStart, out int fromEnd)
+    {
+        // Room kept from the pixel centres for the host's rounding.
+        const float margin = 1f / 64f;
+        fromStart = 0;
+        fromEnd = 0;
+        var end = start + (texels * scale);
+        if (start < clipStart)
+        {
+            fromStart = (int)MathF.Floor((clipStart - 0.5f + margin - start) / scale) + 1;
+            if (start + (fromStart * scale) >= clipStart + 0.5f - margin)
+            {
+                return false;
+            }
+        }
+
+        if (end > clipEnd)
+        {
+            fromEnd = (int)MathF.Floor((end - (clipEnd + 0.5f - margin)) / scale) + 1;
+            if (end - (fromEnd * scale) <= clipEnd - 0.5f + margin)
+            {
+                return false;
+            }
+        }
+
+        return fromStart + fromEnd < texels;
+    }
+
+    private void Add(in SpriteDraw draw, Box bounds, PixelRect? clip)
+    {
         var oldest = Math.Max(0, _used - LookBack);
         var comparisons = Comparisons;
         for (var r = _used - 1; r >= oldest; r--)
         {
             var run = _runs[r];
-            if (ReferenceEquals(run.Texture, draw.Texture) && run.Clip == _clip)
+            if (ReferenceEquals(run.Texture, draw.Texture) && run.Clip == clip)
             {
                 run.Add(draw, bounds);
                 return;
@@ -60,7 +141,7 @@ internal sealed class BatchingDrawPass : IDrawPass
             }
         }
 
-        NewRun(draw.Texture).Add(draw, bounds);
+        NewRun(draw.Texture, clip).Add(draw, bounds);
     }
 
     public void DrawText(in TextDraw draw)
@@ -68,7 +149,10 @@ internal sealed class BatchingDrawPass : IDrawPass
         var line = _fonts.Measure(draw.Text, draw.Style, draw.Size);
         var height = MathF.Max(line.Y, _fonts.LineHeight(draw.Style, draw.Size));
         var box = new Box(draw.Position.X, draw.Position.Y, draw.Position.X + line.X, draw.Position.Y + height).Widened(draw.Size);
-        NewRun(null).AddText(draw, box);
+        if (TryClip(box, out var clip))
+        {
+            NewRun(null, clip).AddText(draw, box);
+        }
     }
 
     public void SetClip(PixelRect? clip) => _clip = clip;
@@ -81,7 +165,6 @@ internal sealed class BatchingDrawPass : IDrawPass
         }
 
         Flush();
-        SendClip(_clip);
         _inner = null;
         _store.InUse = false;
         inner.Dispose();
@@ -117,7 +200,34 @@ internal sealed class BatchingDrawPass : IDrawPass
         return box.Widened(1f);
     }
 
-    private Run NewRun(ITexture? texture)
+    /// <summary>
+    /// The clip a box of the target needs: none when it lies inside the current clip, which would cut nothing
+    /// of it (and a change of clip breaks the host's batch as a change of texture does: a scroll list's
+    /// tiles then join the runs of their pages drawn outside it); the clip when it crosses the clip's edge;
+    /// false when it lies wholly outside, where nothing of it would show.
+    /// </summary>
+    private bool TryClip(Box box, out PixelRect? clip)
+    {
+        clip = _clip;
+        if (_clip is not { } c)
+        {
+            return true;
+        }
+
+        if (box.Right <= c.X || box.Left >= c.Right || box.Bottom <= c.Y || box.Top >= c.Bottom)
+        {
+            return false;
+        }
+
+        if (box.Left >= c.X && box.Right <= c.Right && box.Top >= c.Y && box.Bottom <= c.Bottom)
+        {
+            clip = null;
+        }
+
+        return true;
+    }
+
+    private Run NewRun(ITexture? texture, PixelRect? clip)
     {
         if (_used == _runs.Count)
         {
@@ -125,7 +235,7 @@ internal sealed class BatchingDrawPass : IDrawPass
         }
 
         var run = _runs[_used++];
-        run.Start(texture, _clip);
+        run.Start(texture, clip);
         return run;
     }
 

@@ -10,11 +10,15 @@ namespace Fernhollow.Engine.Rendering;
 /// canvases) in hierarchy order, and the overlay canvases. Root canvases are laid out as they are found,
 /// and each sprite's pixels are asked for as it is found, before any pass begins: a sprite drawn for the
 /// first time then arrives in its page outside the passes (an upload inside one makes the software
-/// renderer finish the pass's clear first).
+/// renderer finish the pass's clear first). While nothing in the scene changes (its change count stands),
+/// the last walk's findings and layout still hold: they are kept, and only the sprites' pixels are asked
+/// for again (a sprite renderer's picture is not counted as a change).
 /// </summary>
 internal sealed class SceneContent
 {
     private readonly LayoutPass _layout;
+    private Scene? _collected;
+    private long _collectedAt;
 
     public SceneContent(LayoutPass layout)
     {
@@ -34,6 +38,17 @@ internal sealed class SceneContent
 
     public void Collect(Scene scene)
     {
+        var changes = scene.ChangeCount;
+        if (scene == _collected && changes == _collectedAt)
+        {
+            RequestPixels();
+            return;
+        }
+
+        // Counted before the walk: layout settling during it (a fitter sizing what a group then places)
+        // changes the count, and the next frame walks again until a walk changes nothing.
+        _collected = scene;
+        _collectedAt = changes;
         Cameras.Clear();
         World.Clear();
         Overlays.Clear();
@@ -94,6 +109,17 @@ internal sealed class SceneContent
             }
 
             list[j + 1] = item;
+        }
+    }
+
+    private void RequestPixels()
+    {
+        foreach (var item in World)
+        {
+            if (item is SpriteRenderer sprite)
+            {
+                sprite.RequestPixels();
+            }
         }
     }
 

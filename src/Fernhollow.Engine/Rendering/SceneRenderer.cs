@@ -20,9 +20,10 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
     private readonly IFontMetrics _fonts;
     private readonly SortingLayers _layers;
     private readonly SceneContent _content;
-    private readonly CanvasDrawList _drawList = new();
+    private readonly Dictionary<Canvas, (CanvasDrawList List, int Frame)> _drawLists = [];
     private readonly BatchingDrawPass.RunStore _runs = new();
     private ITexture? _white;
+    private int _frame;
 
     /// <summary>Creates a renderer over a device, measuring text with the host's fonts, sorting by the game's layers.</summary>
     public SceneRenderer(IGraphicsDevice device, IFontMetrics fonts, SortingLayers layers)
@@ -42,6 +43,7 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(layout);
         _content.Collect(scene);
+        _frame++;
 
         // Made before any pass begins: an upload while a pass's clear is pending makes llvmpipe finish that
         // clear first (6 to 13 ms in the first frame).
@@ -66,6 +68,8 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         {
             DrawCanvas(painter, canvas, size);
         }
+
+        ForgetCanvasesNotDrawn();
     }
 
     /// <inheritdoc />
@@ -136,10 +140,25 @@ public sealed class SceneRenderer : ISceneRenderer, ICameraRenderer
         }
     }
 
+    /// <summary>Draws a canvas from its drawing order, kept from frame to frame while its scene does not change.</summary>
     private void DrawCanvas(UiPainter painter, Canvas canvas, Vector2 size)
     {
-        _drawList.Build(canvas, size);
-        _drawList.Draw(painter);
+        var list = _drawLists.TryGetValue(canvas, out var kept) ? kept.List : new CanvasDrawList();
+        _drawLists[canvas] = (list, _frame);
+        list.BuildUnlessCurrent(canvas, size, canvas.SceneObject.Scene?.ChangeCount);
+        list.Draw(painter);
+    }
+
+    /// <summary>Lets go of the drawing orders of canvases the screen no longer shows (hidden, destroyed, or of an unloaded scene).</summary>
+    private void ForgetCanvasesNotDrawn()
+    {
+        foreach (var (canvas, kept) in _drawLists)
+        {
+            if (kept.Frame != _frame)
+            {
+                _drawLists.Remove(canvas);
+            }
+        }
     }
 
     private ITexture White()

@@ -39,6 +39,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            NoteChange();
             if (_sceneObject?.Scene is { IsRunning: true } scene && _sceneObject.ActiveInHierarchy)
             {
                 if (value)
@@ -124,6 +125,19 @@ public abstract class Component
     }
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>Tells the scene that a setting layout or the canvases' drawing order reads changed.</summary>
+    private protected void NoteChange() => _sceneObject?.NoteChange();
+
+    /// <summary>Sets such a setting, telling the scene when the value is a new one.</summary>
+    private protected void SetShaping<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            NoteChange();
+        }
+    }
 
     internal void RunDestroy()
     {

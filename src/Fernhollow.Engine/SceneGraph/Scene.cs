@@ -36,6 +36,15 @@ public sealed class Scene
     internal SceneLifecycle Lifecycle { get; }
 
     /// <summary>
+    /// Counts the changes to what lays the scene out and orders its drawing: placements, rectangles, the
+    /// hierarchy, active flags, components and their layout settings. The renderer keeps its walk, layout
+    /// and canvases' drawing orders for as long as the count stands, so a still screen is not walked again.
+    /// </summary>
+    internal long ChangeCount { get; private set; }
+
+    internal void NoteChange() => ChangeCount++;
+
+    /// <summary>
     /// Brings the built scene to life: runs the becomes-active step (<c>Awake</c>, then <c>OnEnable</c>) of
     /// every component active in the hierarchy, in hierarchy order. <c>Start</c> follows in the next frame.
     /// </summary>

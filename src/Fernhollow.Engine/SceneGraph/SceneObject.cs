@@ -105,6 +105,7 @@ public sealed class SceneObject
 
         var wasLive = IsLive;
         _activeSelf = value;
+        NoteChange();
         OnLivenessMayHaveChanged(wasLive, Scene);
     }
 
@@ -123,6 +124,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        NoteChange();
         Scene?.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -231,9 +233,23 @@ public sealed class SceneObject
 
     internal void MakeRootOf(Scene scene) => _rootOfScene = scene;
 
-    internal void AddComponentWhileBuilding(Component component) => _components.Add(component);
+    internal void AddComponentWhileBuilding(Component component)
+    {
+        _components.Add(component);
+        NoteChange();
+    }
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        if (_activeSelf != value)
+        {
+            _activeSelf = value;
+            NoteChange();
+        }
+    }
+
+    /// <summary>Tells the scene, if any, that what lays it out or orders its drawing changed here.</summary>
+    internal void NoteChange() => Scene?.NoteChange();
 
     /// <summary>Whether the object takes part in a running scene's lifecycle: in a running scene and active in the hierarchy.</summary>
     internal bool IsLive => ActiveInHierarchy && Scene is { IsRunning: true };

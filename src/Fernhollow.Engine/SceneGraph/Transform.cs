@@ -45,21 +45,42 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                SceneObject.NoteChange();
+            }
+        }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (_localRotation != value)
+            {
+                _localRotation = value;
+                SceneObject.NoteChange();
+            }
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                SceneObject.NoteChange();
+            }
+        }
     }
 
     /// <summary>Maps this transform's local space to world space (parent chain included).</summary>
@@ -187,9 +208,11 @@ public class Transform
         var oldScene = SceneObject.Scene;
         var wasLive = SceneObject.IsLive;
 
+        oldScene?.NoteChange();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SceneObject.NoteChange();
 
         if (worldPositionStays)
         {
@@ -214,8 +237,15 @@ public class Transform
             return;
         }
 
+        var at = Math.Clamp(index, 0, Parent._children.Count - 1);
+        if (Parent._children[at] == this)
+        {
+            return;
+        }
+
         Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent._children.Insert(at, this);
+        SceneObject.NoteChange();
     }
 
     /// <summary>Moves this transform to the end of its siblings, so it is drawn and hit-tested last among them.</summary>
@@ -226,10 +256,12 @@ public class Transform
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        SceneObject.NoteChange();
     }
 
     internal void DetachFromParentForDestroy()
     {
+        SceneObject.NoteChange();
         Parent?._children.Remove(this);
         Parent = null;
     }

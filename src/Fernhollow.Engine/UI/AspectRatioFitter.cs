@@ -10,9 +10,14 @@ namespace Fernhollow.Engine.UI;
 public sealed class AspectRatioFitter : Component
 {
     private float _aspectRatio = 1f;
+    private AspectMode _mode = AspectMode.None;
 
     /// <summary>Which side follows which.</summary>
-    public AspectMode Mode { get; set; } = AspectMode.None;
+    public AspectMode Mode
+    {
+        get => _mode;
+        set => SetShaping(ref _mode, value);
+    }
 
     /// <summary>Width divided by height; values that are not positive numbers leave it unchanged.</summary>
     public float AspectRatio
@@ -22,7 +27,7 @@ public sealed class AspectRatioFitter : Component
         {
             if (value > 0f && float.IsFinite(value))
             {
-                _aspectRatio = value;
+                SetShaping(ref _aspectRatio, value);
             }
         }
     }

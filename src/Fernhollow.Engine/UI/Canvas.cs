@@ -12,8 +12,14 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, ISortedDrawable
 {
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+
     /// <summary>Overlay or stage-backed.</summary>
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => SetShaping(ref _renderMode, value);
+    }
 
     /// <summary>The camera a stage-backed canvas is drawn by; pointer hits on any canvas map to the stage through it.</summary>
     public Camera? WorldCamera { get; set; }

@@ -17,6 +17,8 @@ internal sealed class CanvasDrawList
     private readonly Stack<List<UiEntry>> _spareLists = new();
     private readonly Stack<List<NestedGroup>> _spareGroups = new();
     private Matrix3x2 _toViewport;
+    private Vector2 _viewportSize;
+    private long? _builtAt;
 
     public IReadOnlyList<UiEntry> Entries => _entries;
 
@@ -24,9 +26,25 @@ internal sealed class CanvasDrawList
 
     public Matrix3x2 ToViewport => _toViewport;
 
+    /// <summary>
+    /// Builds the list unless it was built for this canvas and viewport size when its scene's change count
+    /// was <paramref name="changes"/>: then nothing it depends on has changed since (a canvas in no scene
+    /// has no count, and is built each time).
+    /// </summary>
+    public void BuildUnlessCurrent(Canvas canvas, Vector2 viewportSize, long? changes)
+    {
+        if (changes is null || canvas != Canvas || viewportSize != _viewportSize || changes != _builtAt)
+        {
+            Build(canvas, viewportSize);
+            _builtAt = changes;
+        }
+    }
+
     public void Build(Canvas canvas, Vector2 viewportSize)
     {
         Canvas = canvas;
+        _viewportSize = viewportSize;
+        _builtAt = null;
         _entries.Clear();
         _toViewport = CanvasSpace.ToViewport(viewportSize);
         var rootState = new GroupState(Matrix3x2.Identity, null, 1f, true, true);

@@ -8,9 +8,20 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    private FitMode _horizontalFit = FitMode.Unconstrained;
+    private FitMode _verticalFit = FitMode.Unconstrained;
+
     /// <summary>How the width is set.</summary>
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => SetShaping(ref _horizontalFit, value);
+    }
 
     /// <summary>How the height is set.</summary>
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => SetShaping(ref _verticalFit, value);
+    }
 }

@@ -6,20 +6,46 @@ namespace Fernhollow.Engine.UI;
 /// <summary>Places its children in cells of one size, row by row or column by column, from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridStartAxis _startAxis = GridStartAxis.Horizontal;
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private int _constraintCount = 2;
+
     /// <summary>The size every child is given.</summary>
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetShaping(ref _cellSize, value);
+    }
 
     /// <summary>Space between cells on each axis.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetShaping(ref _spacing, value);
+    }
 
     /// <summary>Which direction fills first.</summary>
-    public GridStartAxis StartAxis { get; set; } = GridStartAxis.Horizontal;
+    public GridStartAxis StartAxis
+    {
+        get => _startAxis;
+        set => SetShaping(ref _startAxis, value);
+    }
 
     /// <summary>What fixes the number of columns or rows.</summary>
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => SetShaping(ref _constraint, value);
+    }
 
     /// <summary>The number of columns or rows a fixed constraint asks for (at least 1).</summary>
-    public int ConstraintCount { get; set; } = 2;
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => SetShaping(ref _constraintCount, value);
+    }
 
     internal override Vector2 Arrange(RectTransform group, LayoutPass pass, bool place)
     {

@@ -20,6 +20,11 @@ public sealed class Label : Graphic, IDumpable
     private (string Text, float Size, FontStyle Style, Vector2 Box, bool Wrap, bool Shrink, float Min, IFontMetrics? Metrics) _laidOut;
     private float _fittedSize;
     private string _text = "";
+    private float _fontSize = 36f;
+    private FontStyle _style = FontStyle.Regular;
+    private bool _wordWrap;
+    private bool _shrinkToFit;
+    private float _minFontSize = 12f;
 
     /// <summary>Creates a label; labels do not take pointer hits unless asked (the button behind them does).</summary>
     public Label()
@@ -31,26 +36,46 @@ public sealed class Label : Graphic, IDumpable
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => SetShaping(ref _text, value ?? "");
     }
 
     /// <summary>The font size in canvas units (the height of a line is 1.25 times it for the game's fonts).</summary>
-    public float FontSize { get; set; } = 36f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetShaping(ref _fontSize, value);
+    }
 
     /// <summary>Regular or bold.</summary>
-    public FontStyle Style { get; set; } = FontStyle.Regular;
+    public FontStyle Style
+    {
+        get => _style;
+        set => SetShaping(ref _style, value);
+    }
 
     /// <summary>Where the block of lines sits in the rectangle, and how each line aligns.</summary>
     public Alignment Alignment { get; set; } = Alignment.MiddleCenter;
 
     /// <summary>Breaks lines that are wider than the rectangle.</summary>
-    public bool WordWrap { get; set; }
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => SetShaping(ref _wordWrap, value);
+    }
 
     /// <summary>Lowers the size until the text fits the rectangle (never below <see cref="MinFontSize"/>).</summary>
-    public bool ShrinkToFit { get; set; }
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set => SetShaping(ref _shrinkToFit, value);
+    }
 
     /// <summary>The smallest size shrinking may reach.</summary>
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => SetShaping(ref _minFontSize, value);
+    }
 
     internal override bool IsText => true;
 

@@ -10,11 +10,22 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    private Padding _padding;
+    private Alignment _childAlignment = Alignment.UpperLeft;
+
     /// <summary>Space kept free inside the group's edges.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => SetShaping(ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they take less room than the group has.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => _childAlignment;
+        set => SetShaping(ref _childAlignment, value);
+    }
 
     /// <summary>Places the children inside the group's rectangle, and returns the size the group would need for them.</summary>
     internal abstract Vector2 Arrange(RectTransform group, LayoutPass pass, bool place);

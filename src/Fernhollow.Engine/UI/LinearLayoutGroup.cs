@@ -11,20 +11,46 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+    private bool _childForceExpandWidth;
+    private bool _childForceExpandHeight;
+
     /// <summary>Space between neighbours along the main axis.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => SetShaping(ref _spacing, value);
+    }
 
     /// <summary>The group sets the children's widths.</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => SetShaping(ref _controlChildWidth, value);
+    }
 
     /// <summary>The group sets the children's heights.</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => SetShaping(ref _controlChildHeight, value);
+    }
 
     /// <summary>With <see cref="ControlChildWidth"/>, children share all the width (the leftover width is split evenly along the main axis).</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => SetShaping(ref _childForceExpandWidth, value);
+    }
 
     /// <summary>With <see cref="ControlChildHeight"/>, children share all the height.</summary>
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => SetShaping(ref _childForceExpandHeight, value);
+    }
 
     /// <summary>True for a column, false for a row.</summary>
     private protected abstract bool IsVertical { get; }

@@ -18,18 +18,38 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private IClock? _clock;
     private Vector2 _velocity;
     private bool _dragging;
+    private RectTransform? _content;
+    private RectTransform? _viewport;
+    private bool _horizontal;
+    private bool _vertical = true;
 
     /// <summary>The moving rectangle that holds the items.</summary>
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => _content;
+        set => SetShaping(ref _content, value);
+    }
 
     /// <summary>The visible window onto the content; none: the scroll view's own rectangle.</summary>
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set => SetShaping(ref _viewport, value);
+    }
 
     /// <summary>Whether the content moves along x.</summary>
-    public bool Horizontal { get; set; }
+    public bool Horizontal
+    {
+        get => _horizontal;
+        set => SetShaping(ref _horizontal, value);
+    }
 
     /// <summary>Whether the content moves along y.</summary>
-    public bool Vertical { get; set; } = true;
+    public bool Vertical
+    {
+        get => _vertical;
+        set => SetShaping(ref _vertical, value);
+    }
 
     /// <summary>Canvas units the content moves per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 90f;

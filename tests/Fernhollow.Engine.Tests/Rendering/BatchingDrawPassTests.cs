@@ -8,7 +8,8 @@ namespace Fernhollow.Engine.Tests.Rendering;
 
 /// <summary>
 /// The pass that sends quads in runs of one texture: it may move a quad ahead of quads it does not touch,
-/// never past one it touches (text included), and each quad keeps the clip it was drawn with.
+/// never past one it touches (text included), and each quad keeps the clip it was drawn with where the clip
+/// would cut it.
 /// </summary>
 public sealed class BatchingDrawPassTests
 {
@@ -81,24 +82,118 @@ public sealed class BatchingDrawPassTests
         Assert.Equal(["a@0", "b@285", "a@300", "end"], sent);
     }
 
-    [Fact]
-    public void Each_quad_keeps_its_clip_and_a_line_of_text_keeps_its_place_only_among_what_it_touches()
+    [Theory]
+    [InlineData(100, 100, "a@0;a@100")] // inside: no clip to cut it, so it joins the unclipped run
+    [InlineData(490, 490, "a@0;a@490")] // inside up to the clip's edges
+    [InlineData(495, 100, "a@0;a@495")] // across the right edge: cut to its texels inside, so no clip either
+    [InlineData(100, -5, "a@0;a@100")] // across the top edge
+    [InlineData(500, 100, "a@0")] // wholly outside, touching the edge: nothing of it shows
+    [InlineData(100, 900, "a@0")]
+    public void A_quad_inside_the_clip_or_cut_to_it_is_sent_without_it_and_one_outside_not_at_all(int x, int y, string expected)
     {
-        var clip = new PixelRect(0, 0, 500, 500);
         var (pass, sent) = Pass();
         pass.Draw(Quad(_a, 0, 0, 10, 10));
-        pass.SetClip(clip);
-        pass.Draw(Quad(_a, 100, 0, 10, 10)); // same texture, other clip: a run of its own
+        pass.SetClip(new PixelRect(0, 0, 500, 500));
+        pass.Draw(Quad(_a, x, y, 10, 10));
+        pass.Dispose();
+
+        Assert.Equal(expected.Split(';').Append("end"), sent);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 95, 100, true, "0,0,21,40")] // a quarter size from x 95: 21 texels end at x 100.25, short of the next centre
+    [InlineData(0.25f, 93.1f, 100, true, "0,0,29,40")] // 29 texels end at x 100.35
+    [InlineData(1f, 95f, 100, true, "0,0,5,40")] // full size on the pixel grid: five texels end at the edge
+    [InlineData(1f, 95.25f, 100, true, "0,0,5,40")] // five texels end at x 100.25: the pixel at 99 in, the one at 100 out
+    [InlineData(1f, 95.5f, 100, false, "")] // texel edges on the pixel centres 99.5 and 100.5: too close to call
+    [InlineData(2f, 95f, 100, false, "")] // twice the size: texel edges 2 px apart, at x 99 and 101
+    public void A_quad_across_the_clip_s_edge_is_cut_to_whole_texels_where_they_cover_the_same_pixels(float scale, float x, int clipRight, bool cuts, string source)
+    {
+        var draw = new SpriteDraw(_a, new PixelRect(0, 0, 40, 40), new Vector2(x, 0), Vector2.Zero, new Vector2(scale, scale), 0f, Color.White);
+
+        var made = BatchingDrawPass.TryCutToClip(draw, new PixelRect(0, 0, clipRight, 500), out var cut);
+
+        Assert.Equal(cuts, made);
+        if (cuts)
+        {
+            var s = cut.Source;
+            Assert.Equal(source, $"{s.X},{s.Y},{s.Width},{s.Height}");
+            Assert.Equal(x, cut.Position.X, 3); // cut from the right: the left edge stays
+        }
+    }
+
+    [Fact]
+    public void Quads_cut_to_the_clip_show_the_same_pixels_as_the_clip_would()
+    {
+        // Random upright quads (a third mirrored) at random sizes across a clip's edges, on a texture of a colour per texel:
+        // painted through the pass (cut where it can) and straight with the clip, the pictures are the same.
+        var random = new Random(11);
+        var device = new RecordingGraphicsDevice { KeepPixels = true };
+        var texture = device.CreateTexture(64, 64, mipmaps: false);
+        var texels = new byte[64 * 64 * 4];
+        random.NextBytes(texels);
+        for (var i = 3; i < texels.Length; i += 4)
+        {
+            texels[i] = 255;
+        }
+
+        device.Upload(texture, new PixelRect(0, 0, 64, 64), texels);
+        var clip = new PixelRect(40, 30, 120, 90);
+        var cuts = 0;
+        for (var round = 0; round < 200; round++)
+        {
+            var scale = new Vector2(0.1f + (random.NextSingle() * 1.4f), 0.1f + (random.NextSingle() * 1.4f));
+            var source = new PixelRect(random.Next(0, 8), random.Next(0, 8), random.Next(8, 56), random.Next(8, 56));
+            var position = new Vector2(20 + (random.NextSingle() * 160), 10 + (random.NextSingle() * 120));
+            var draw = new SpriteDraw(texture, source, position, new Vector2(random.Next(0, 8), random.Next(0, 8)), scale, 0f, Color.White, FlipX: round % 3 == 0);
+            cuts += BatchingDrawPass.TryCutToClip(draw, clip, out _) ? 1 : 0;
+
+            var through = new RecordingGraphicsDevice();
+            using (var pass = new BatchingDrawPass(through.BeginPass(null, new PixelRect(0, 0, 200, 150), Color.Black), new FixedFontMetrics()))
+            {
+                pass.SetClip(clip);
+                pass.Draw(draw);
+            }
+
+            var straight = new RecordingGraphicsDevice();
+            using (var pass = straight.BeginPass(null, new PixelRect(0, 0, 200, 150), Color.Black))
+            {
+                pass.SetClip(clip);
+                pass.Draw(draw);
+            }
+
+            Assert.Equal(Painted(straight), Painted(through));
+        }
+
+        Assert.InRange(cuts, 50, 200);
+    }
+
+    [Fact]
+    public void A_turned_quad_across_the_clip_s_edge_keeps_the_clip()
+    {
+        var (pass, sent) = Pass();
+        pass.SetClip(new PixelRect(0, 0, 500, 500));
+        pass.Draw(Quad(_a, 495, 100, 10, 10) with { Rotation = 0.5f });
+        pass.Dispose();
+
+        Assert.Equal(["clip 0,0,500,500", "a@495", "end"], sent);
+    }
+
+    [Fact]
+    public void A_line_of_text_keeps_its_place_only_among_what_it_touches_and_its_clip_when_it_crosses_the_edge()
+    {
+        var (pass, sent) = Pass();
         pass.Draw(Quad(_b, 200, 0, 10, 10));
         pass.DrawText(new TextDraw("hi", FontStyle.Regular, 20, new Vector2(300, 300), Color.White));
         pass.Draw(Quad(_b, 300, 0, 10, 10)); // after the text, touching nothing between: joins the first b
         pass.Draw(Quad(_b, 305, 305, 10, 10)); // on the text: stays after it
         pass.Draw(Quad(_b, 300, 285, 10, 10)); // just above the line, but where a tall glyph may reach
-        pass.SetClip(null);
-        pass.Draw(Quad(_a, 400, 0, 10, 10)); // back to no clip: joins the very first run
+        pass.SetClip(new PixelRect(0, 0, 500, 500));
+        pass.DrawText(new TextDraw("edge", FontStyle.Regular, 20, new Vector2(480, 100), Color.White));
+        pass.DrawText(new TextDraw("gone", FontStyle.Regular, 20, new Vector2(700, 100), Color.White));
         pass.Dispose();
 
-        Assert.Equal(["a@0", "a@400", "clip 0,0,500,500", "a@100", "b@200", "b@300", "text", "b@305", "b@300", "clip none", "end"], sent);
+        Assert.Equal(["b@200", "b@300", "text", "b@305", "b@300", "clip 0,0,500,500", "text", "end"], sent);
     }
 
     [Fact]
@@ -149,6 +244,13 @@ public sealed class BatchingDrawPassTests
         var box = BatchingDrawPass.Bounds(draw);
 
         Assert.Equal((left, top, right, bottom), (MathF.Round(box.Left, 3), MathF.Round(box.Top, 3), MathF.Round(box.Right, 3), MathF.Round(box.Bottom, 3)));
+    }
+
+    private static byte[] Painted(RecordingGraphicsDevice device)
+    {
+        var picture = new PassRasterizer(200, 150);
+        picture.Paint(device.Passes[0]);
+        return picture.Pixels.ToArray();
     }
 
     private static bool Touch(SpriteDraw p, SpriteDraw q) =>

@@ -81,19 +81,34 @@ public class DrawGroupTests
     }
 
     [Fact]
-    public void A_mask_clips_what_lies_below_it_and_lifts_the_clip_after_the_canvas()
+    public void A_mask_cuts_or_clips_what_crosses_its_edge_leaves_out_what_lies_beyond_it_and_lifts_the_clip_after_it()
     {
+        // Told apart by their widths: the 400 x 200 viewport, its items of 100 (across its right edge, sent
+        // cut to the 70 inside), 20 (turned, across the edge, so clipped), 50 (inside) and 30 (beyond it),
+        // then a 10-wide image outside the mask.
         var canvas = _f.AddCanvas();
         var viewport = DrawingFixture.AddImage(canvas.SceneObject, "Viewport", 400, 200, sprite: _fromPage).SceneObject;
         viewport.AddComponent<RectMask>();
-        DrawingFixture.AddImage(viewport, "Item", 100, 100, x: 300f, sprite: _fromPage);
+        DrawingFixture.AddImage(viewport, "Across", 100, 100, x: 180f, sprite: _fromPage);
+        DrawingFixture.AddImage(viewport, "Turned", 20, 20, x: 195f, sprite: _fromPage).Transform.LocalRotation = 45f;
+        DrawingFixture.AddImage(viewport, "Inside", 50, 50, sprite: _fromPage);
+        DrawingFixture.AddImage(viewport, "Beyond", 30, 30, x: 300f, sprite: _fromPage);
         DrawingFixture.AddImage(canvas.SceneObject, "Outside", 10, 10, sprite: _fromPage);
 
-        var calls = _f.DrawView().Calls;
+        var clipOf = new Dictionary<float, PixelRect?>();
+        PixelRect? inForce = null;
+        foreach (var call in _f.DrawView().Calls)
+        {
+            if (call.IsClip)
+            {
+                inForce = call.Clip;
+            }
+            else if (call.Sprite is { } quad)
+            {
+                clipOf.Add(MathF.Round(quad.Scale.X * quad.Source.Width), inForce);
+            }
+        }
 
-        var clip = new PixelRect(760, 440, 400, 200);
-        Assert.Equal(
-            [(true, (PixelRect?)clip), (false, null), (false, null), (true, null), (false, null)],
-            calls.Select(c => (c.IsClip, c.Clip)));
+        Assert.Equal(new Dictionary<float, PixelRect?> { [400] = null, [70] = null, [20] = new PixelRect(760, 440, 400, 200), [50] = null, [10] = null }, clipOf);
     }
 }
