@@ -141,6 +141,11 @@ internal static class DesktopProgram
             .Add<IDataFolder>(new DataFolder(folders.DataFolder, work))
             .Add(context.Store)
             .Add(context.Logging);
+        if (textures.Catalog is { } catalog)
+        {
+            context.Services.Add(catalog);
+        }
+
         AddDeviceServices(context.Services, options, log);
         return new DesktopRun(graphics, context.Screen, platform, codec, folders, script);
     }

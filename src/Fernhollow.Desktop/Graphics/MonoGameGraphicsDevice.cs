@@ -14,20 +14,21 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly DrawResources _resources;
-    private byte[]? _readyPage;
+    private readonly List<byte[]> _readyPages;
+    private readonly List<MonoGameTexture> _filledOnCpu = [];
 
     /// <param name="device">MonoGame's device.</param>
     /// <param name="fonts">The fonts text is drawn with.</param>
-    /// <param name="readyPage">
-    /// A zeroed buffer whose memory a worker has already touched, taken by the first mipmapped texture of its
-    /// size (the first atlas page) as its CPU copy: the first touch of fresh memory is what filling a page costs
+    /// <param name="readyPages">
+    /// Zeroed buffers whose memory a worker has already touched, each taken by the first texture of its size
+    /// (the first atlas pages) as its CPU copy: the first touch of fresh memory is what filling a page costs
     /// most on some machines (about 10 ms for a 2048 x 2048 page in a virtual machine).
     /// </param>
-    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts, byte[]? readyPage = null)
+    public MonoGameGraphicsDevice(GraphicsDevice device, FontLibrary fonts, IEnumerable<byte[]>? readyPages = null)
     {
         _device = device;
         _resources = new DrawResources(device, fonts);
-        _readyPage = readyPage;
+        _readyPages = [.. readyPages ?? []];
     }
 
     /// <summary>The fonts text is measured and drawn with.</summary>
@@ -48,11 +49,24 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
         // texture (an atlas page) is filled on the CPU, for its mipmaps, and goes to the device in one upload
         // when first drawn or mipmapped: a page filled in one frame (the first scene's) is uploaded once,
         // not blanked and then uploaded again (each pass over a page's 16 MB costs about 10 ms on llvmpipe).
-        if (mipmaps)
+        // The first page of a size that start-up made ready is filled so too, mipmaps or not (the loading
+        // screen's: it is what the first frame waits for).
+        var ready = _readyPages.FindIndex(page => page.Length == width * height * 4);
+        if (mipmaps || ready >= 0)
         {
-            var level = _readyPage?.Length == width * height * 4 ? _readyPage : new byte[width * height * 4];
-            _readyPage = ReferenceEquals(level, _readyPage) ? null : _readyPage;
-            return new MonoGameTexture(native) { LevelZero = level, LevelZeroOnDevice = false };
+            var level = ready >= 0 ? _readyPages[ready] : new byte[width * height * 4];
+            if (ready >= 0)
+            {
+                _readyPages.RemoveAt(ready);
+            }
+
+            var filled = new MonoGameTexture(native) { LevelZero = level, LevelZeroOnDevice = false };
+            if (!mipmaps)
+            {
+                _filledOnCpu.Add(filled);
+            }
+
+            return filled;
         }
 
         var blank = new byte[width * height * 4];
@@ -76,7 +90,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             throw new ArgumentException($"An area of {area.Width} x {area.Height} needs {count} bytes, not {rgba.Length}.", nameof(rgba));
         }
 
-        if (native.LevelCount > 1)
+        if (native.LevelCount > 1 || owner.LevelZero is not null)
         {
             UploadIntoLevelZero(owner, area, rgba);
             return;
@@ -267,6 +281,14 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
             throw new ArgumentException("The render target was not made by this device.", nameof(target));
         }
 
+        // A texture filled on the CPU goes up before the pass clears: an upload after the clear, at its first
+        // draw, would make llvmpipe finish the clear first.
+        foreach (var filled in _filledOnCpu)
+        {
+            filled.ForDrawing();
+        }
+
+        _filledOnCpu.Clear();
         Statistics.CountPass();
         return new SpriteBatchDrawPass(_resources, Statistics, native, viewport, clearColor);
     }

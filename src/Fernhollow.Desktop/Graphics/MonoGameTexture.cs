@@ -7,6 +7,7 @@ namespace Fernhollow.Desktop.Graphics;
 /// An engine texture held by a MonoGame texture (premultiplied RGBA, as SpriteBatch blends it). A mipmapped
 /// texture (an atlas page) keeps its first level on the CPU while it is filled, for its mipmaps; until the
 /// page is first drawn or gets its mipmaps, that copy is the only one, and the device gets it in one upload.
+/// A texture without mipmaps is filled so only until its first draw (the loading screen's page).
 /// </summary>
 internal class MonoGameTexture : ITexture
 {
@@ -41,6 +42,12 @@ internal class MonoGameTexture : ITexture
         if (!LevelZeroOnDevice && LevelZero is { } level && !Native.IsDisposed)
         {
             Native.SetData(0, null, level, 0, level.Length);
+
+            // Without mipmaps to make from it, the copy has done its work: later areas go straight up.
+            if (Native.LevelCount == 1)
+            {
+                LevelZero = null;
+            }
         }
 
         LevelZeroOnDevice = true;

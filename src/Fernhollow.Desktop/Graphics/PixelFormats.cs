@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Desktop.Graphics;
@@ -13,21 +14,44 @@ internal static class PixelFormats
     {
         var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(straight);
         var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(premultiplied)[..input.Length];
-        for (var i = 0; i < input.Length; i++)
+
+        // Most of a picture is opaque (a background wholly so): such blocks are copied as they are.
+        var opaque = Vector256.Create(0xFF000000u);
+        var step = Vector256<uint>.Count;
+        var i = 0;
+        for (; i + step <= input.Length; i += step)
         {
-            var p = input[i];
-            var a = p >> 24;
-            if (a is 255 or 0)
+            var block = input.Slice(i, step);
+            if (Vector256.EqualsAll(Vector256.Create<uint>(block) & opaque, opaque))
             {
-                output[i] = a == 0 ? 0 : p;
+                block.CopyTo(output.Slice(i, step));
                 continue;
             }
 
-            var r = (((p & 0xFF) * a) + 127) / 255;
-            var g = ((((p >> 8) & 0xFF) * a) + 127) / 255;
-            var b = ((((p >> 16) & 0xFF) * a) + 127) / 255;
-            output[i] = r | (g << 8) | (b << 16) | (a << 24);
+            for (var k = i; k < i + step; k++)
+            {
+                output[k] = Premultiplied(input[k]);
+            }
         }
+
+        for (; i < input.Length; i++)
+        {
+            output[i] = Premultiplied(input[i]);
+        }
+    }
+
+    private static uint Premultiplied(uint p)
+    {
+        var a = p >> 24;
+        if (a is 255 or 0)
+        {
+            return a == 0 ? 0 : p;
+        }
+
+        var r = (((p & 0xFF) * a) + 127) / 255;
+        var g = ((((p >> 8) & 0xFF) * a) + 127) / 255;
+        var b = ((((p >> 16) & 0xFF) * a) + 127) / 255;
+        return r | (g << 8) | (b << 16) | (a << 24);
     }
 
     public static void Unpremultiply(Span<byte> pixels)

@@ -85,7 +85,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bounds = _manager.GraphicsDevice.PresentationParameters;
         var screen = new DesktopScreen(bounds.BackBufferWidth, bounds.BackBufferHeight);
         _log = startup.Logging.CreateLogger("Fernhollow.Desktop");
-        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts, startup.Textures.ReadyPage);
+        var graphics = new MonoGameGraphicsDevice(_manager.GraphicsDevice, startup.Fonts, startup.Textures.ReadyPages);
         var context = new DesktopContext(_options, new Engine.Hosting.HostServices(), graphics, screen, startup.Logging, startup.Store, startup.Textures);
         _run = _prepare(context, graphics);
         if (context.Services.Find<Engine.Platform.FileDrops>() is { } drops)

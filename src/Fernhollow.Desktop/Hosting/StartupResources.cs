@@ -46,7 +46,7 @@ internal sealed class StartupResources : IDisposable
         // run beside the rest it only slowed them.
         var firstScene = game.Scenes.FirstOrDefault(s => s.Name == game.FirstScene)?.ResidentPaths ?? [];
         var fonts = Task.Run(() => new FontLibrary(Path.Combine(resourceFolder, "fonts")));
-        var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScene));
+        var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScene, game.PageGroupOf));
         return Task.Run(async () =>
         {
             var (logging, store) = OpenLogAndStore(dataFolder, console);

@@ -59,7 +59,7 @@ public sealed class GameRuntime : IDisposable
         var loader = host.Find<ITextureLoader>()
             ?? (host.Find<IImageCodec>() is { } codec ? new DecodingTextureLoader(files, codec) : new SizeOnlyTextureLoader());
         var resourceOptions = options.Resources.PageGroupOf is null ? options.Resources with { PageGroupOf = game.PageGroupOf } : options.Resources;
-        Resources = new ResourceTree(files, host.Get<IGraphicsDevice>(), loader, host.Get<IBackgroundWork>(), log, resourceOptions);
+        Resources = new ResourceTree(files, host.Get<IGraphicsDevice>(), loader, host.Get<IBackgroundWork>(), log, resourceOptions, host.Find<ResourceCatalog>());
         Random = host.Find<IRandom>() ?? new SeededRandom(options.RandomSeed);
         Scenes = new SceneManager(game, Resources, log);
         var engine = new EngineServices(_clock, Random, Resources, host.Find<IScreen>() ?? _screen, _input, Loggers);

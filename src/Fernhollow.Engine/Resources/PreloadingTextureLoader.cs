@@ -32,12 +32,21 @@ public sealed class PreloadingTextureLoader : ITextureLoader
     /// them), each once, padded as the tree will ask for it. Paths the manifest does not know or that are
     /// refused are skipped: the tree warns about them when it is asked.
     /// </summary>
+    /// <returns>The sprites found below the paths (what pages the first scene needs follows from them).</returns>
     /// <exception cref="InvalidDataException">The manifest lists a refused path or a path twice.</exception>
-    public void Preload(ResourceManifest manifest, IEnumerable<string> paths, int padding)
+    public IReadOnlyList<ManifestSprite> Preload(ResourceManifest manifest, IEnumerable<string> paths, int padding)
     {
         ArgumentNullException.ThrowIfNull(manifest);
+        return Preload(new ResourceCatalog(manifest), paths, padding);
+    }
+
+    /// <summary>As <see cref="Preload(ResourceManifest, IEnumerable{string}, int)"/>, from a manifest already indexed.</summary>
+    /// <returns>The sprites found below the paths.</returns>
+    public IReadOnlyList<ManifestSprite> Preload(ResourceCatalog catalog, IEnumerable<string> paths, int padding)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(paths);
-        var catalog = new ResourceCatalog(manifest);
+        var below = new List<ManifestSprite>();
         foreach (var path in paths)
         {
             if (!ResourcePath.TryNormalize(path, out var clean, out _) || !catalog.IsKnown(clean))
@@ -47,6 +56,7 @@ public sealed class PreloadingTextureLoader : ITextureLoader
 
             foreach (var entry in catalog.Below(clean))
             {
+                below.Add(entry);
                 var request = TextureLoadRequest.For(entry, padding);
                 if (!_preloaded.ContainsKey(request))
                 {
@@ -54,6 +64,8 @@ public sealed class PreloadingTextureLoader : ITextureLoader
                 }
             }
         }
+
+        return below;
     }
 
     /// <inheritdoc />

@@ -40,9 +40,16 @@ public sealed class ResourceTree
     private List<Sprite> _prefetched = [];
     private int? _unloadAfterCollection;
 
-    /// <summary>Reads the manifest of a tree.</summary>
+    /// <summary>Reads the manifest of a tree, unless it comes already indexed.</summary>
+    /// <param name="files">The tree's files.</param>
+    /// <param name="device">The device pages are made on.</param>
+    /// <param name="loader">What decodes the pictures.</param>
+    /// <param name="work">The workers decoding runs on.</param>
+    /// <param name="logger">Where faults are told.</param>
+    /// <param name="options">Page sizes, budgets and groups.</param>
+    /// <param name="catalog">The manifest as read and indexed on a worker at start-up; none: read it now.</param>
     /// <exception cref="InvalidDataException">The manifest is missing, unreadable or lists a path twice.</exception>
-    public ResourceTree(IResourceFiles files, IGraphicsDevice device, ITextureLoader loader, IBackgroundWork work, ILogger logger, ResourceTreeOptions? options = null)
+    public ResourceTree(IResourceFiles files, IGraphicsDevice device, ITextureLoader loader, IBackgroundWork work, ILogger logger, ResourceTreeOptions? options = null, ResourceCatalog? catalog = null)
     {
         ArgumentNullException.ThrowIfNull(files);
         ArgumentNullException.ThrowIfNull(device);
@@ -50,12 +57,12 @@ public sealed class ResourceTree
         _work = work;
         _logger = logger;
         _options = options ?? new ResourceTreeOptions();
-        if (!files.Exists(ResourceManifest.FileName))
+        if (catalog is null && !files.Exists(ResourceManifest.FileName))
         {
             throw new InvalidDataException($"The resource tree has no {ResourceManifest.FileName}.");
         }
 
-        _catalog = new ResourceCatalog(ResourceManifest.Parse(Encoding.UTF8.GetString(files.ReadAllBytes(ResourceManifest.FileName))));
+        _catalog = catalog ?? new ResourceCatalog(ResourceManifest.Parse(Encoding.UTF8.GetString(files.ReadAllBytes(ResourceManifest.FileName))));
         _atlas = new AtlasAllocator(_options.PageSize, device.MaxTextureSize);
         _uploader = new TextureUploader(device, _options);
     }

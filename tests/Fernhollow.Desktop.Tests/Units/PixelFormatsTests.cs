@@ -23,6 +23,41 @@ public sealed class PixelFormatsTests
     }
 
     [Fact]
+    public void A_long_row_is_premultiplied_alike_in_opaque_blocks_mixed_blocks_and_its_tail()
+    {
+        // 45 pixels: opaque runs the length of a block and more, one translucent pixel inside an opaque
+        // block, clear ones, and a tail past the last whole block.
+        var random = new Random(5);
+        var straight = new byte[45 * 4];
+        random.NextBytes(straight);
+        for (var i = 0; i < 45; i++)
+        {
+            straight[(i * 4) + 3] = i switch
+            {
+                < 20 => 255,
+                20 => 77,
+                < 30 => 255,
+                < 33 => 0,
+                _ => (byte)random.Next(1, 255),
+            };
+        }
+
+        var device = new byte[straight.Length];
+        PixelFormats.Premultiply(straight, device);
+
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            for (var c = 0; c < 3; c++)
+            {
+                Assert.Equal((byte)(((straight[i + c] * a) + 127) / 255), device[i + c]);
+            }
+
+            Assert.Equal(a, device[i + 3]);
+        }
+    }
+
+    [Fact]
     public void Halving_averages_two_by_two_blocks_and_stops_at_one_pixel()
     {
         byte[] image =

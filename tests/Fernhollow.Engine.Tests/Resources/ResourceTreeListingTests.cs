@@ -92,4 +92,17 @@ public class ResourceTreeListingTests
 
         Assert.Throws<InvalidDataException>(() => new ResourceTree(files, new Testing.Devices.StandInGraphicsDevice(), new SizeOnlyTextureLoader(), new Testing.Threading.ManualBackgroundWork(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
     }
+
+    [Fact]
+    public void A_tree_given_the_manifest_indexed_at_start_up_lists_from_it_without_reading_the_file()
+    {
+        // The files hold no manifest at all: everything listed comes from the catalog handed over.
+        var manifest = ResourceManifest.Parse("{\"version\": 1, \"sprites\": [{\"path\": \"ui/a\", \"width\": 4, \"height\": 4}, {\"path\": \"ui/b\", \"width\": 4, \"height\": 4}]}");
+        var files = new InMemoryResourceFiles(new Dictionary<string, byte[]>());
+
+        var tree = new ResourceTree(files, new Testing.Devices.StandInGraphicsDevice(), new SizeOnlyTextureLoader(), new Testing.Threading.ManualBackgroundWork(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, catalog: new ResourceCatalog(manifest));
+
+        Assert.Equal(2, tree.Count);
+        Assert.Equal(["a", "b"], tree.LoadAll("ui").Select(s => s.Name));
+    }
 }
