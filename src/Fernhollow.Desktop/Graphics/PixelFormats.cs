@@ -15,14 +15,16 @@ internal static class PixelFormats
         var input = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(straight);
         var output = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(premultiplied)[..input.Length];
 
-        // Most of a picture is opaque (a background wholly so): such blocks are copied as they are.
-        var opaque = Vector256.Create(0xFF000000u);
-        var step = Vector256<uint>.Count;
+        // Most of a picture is opaque (a background wholly so): such blocks are copied as they are. Blocks
+        // of 128 bits, which the shipped ReadyToRun code has on every x64 machine (wider ones are compiled at
+        // run time, in the first frame).
+        var opaque = Vector128.Create(0xFF000000u);
+        var step = Vector128<uint>.Count;
         var i = 0;
         for (; i + step <= input.Length; i += step)
         {
             var block = input.Slice(i, step);
-            if (Vector256.EqualsAll(Vector256.Create<uint>(block) & opaque, opaque))
+            if (Vector128.EqualsAll(Vector128.Create<uint>(block) & opaque, opaque))
             {
                 block.CopyTo(output.Slice(i, step));
                 continue;
