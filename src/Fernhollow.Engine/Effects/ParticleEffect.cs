@@ -19,6 +19,8 @@ public sealed class ParticleEffect : Component, ISortedDrawable
     private readonly List<Particle> _particles = [];
     private IClock? _clock;
     private IRandom? _random;
+    private string _sortingLayerName = SortingLayers.DefaultLayer;
+    private int _sortingOrder;
 
     /// <summary>The picture of one particle; none draws small squares of the tint.</summary>
     public Sprite? Sprite { get; set; }
@@ -72,10 +74,18 @@ public sealed class ParticleEffect : Component, ISortedDrawable
     public Color TintB { get; set; } = Color.White;
 
     /// <inheritdoc />
-    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => SetShaping(ref _sortingLayerName, value);
+    }
 
     /// <inheritdoc />
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetShaping(ref _sortingOrder, value);
+    }
 
     /// <summary>Whether any particle is alive.</summary>
     public bool IsPlaying => _particles.Count > 0;

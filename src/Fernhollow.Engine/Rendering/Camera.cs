@@ -13,6 +13,8 @@ namespace Fernhollow.Engine.Rendering;
 public sealed class Camera : Component, IDumpable
 {
     private ICameraRenderer? _renderer;
+    private float _depth;
+    private IRenderTarget? _targetTexture;
 
     /// <summary>Half the height of the view in world units: smaller sizes zoom in.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -21,10 +23,18 @@ public sealed class Camera : Component, IDumpable
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>Cameras that draw to the window are drawn by increasing depth; only the first one clears the view.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set => SetShaping(ref _depth, value);
+    }
 
     /// <summary>The render target the camera draws into, or none to draw to the window each frame.</summary>
-    public IRenderTarget? TargetTexture { get; set; }
+    public IRenderTarget? TargetTexture
+    {
+        get => _targetTexture;
+        set => SetShaping(ref _targetTexture, value);
+    }
 
     /// <summary>Receives the drawing code that <see cref="Render"/> uses (called by the scene injector).</summary>
     [Inject]

@@ -17,8 +17,13 @@ namespace Fernhollow.Engine.Rendering;
 internal sealed class SceneContent
 {
     private readonly LayoutPass _layout;
+    private readonly List<Camera> _screenCameras = [];
+    private readonly List<Canvas> _overlaysInOrder = [];
+    private readonly Dictionary<Camera, (List<ISortedDrawable> Items, long At)> _worldFor = [];
     private Scene? _collected;
     private long _collectedAt;
+    private long? _screenCamerasAt;
+    private long? _overlaysAt;
 
     public SceneContent(LayoutPass layout)
     {
@@ -49,6 +54,9 @@ internal sealed class SceneContent
         // changes the count, and the next frame walks again until a walk changes nothing.
         _collected = scene;
         _collectedAt = changes;
+        _screenCamerasAt = null;
+        _overlaysAt = null;
+        _worldFor.Clear();
         Cameras.Clear();
         World.Clear();
         Overlays.Clear();
@@ -56,24 +64,52 @@ internal sealed class SceneContent
         Visit(scene.Root, insideCanvas: false);
     }
 
+    // The orders below are kept while the scene's change count stands: depths, targets, sorting layers and
+    // orders, and a stage-backed canvas's camera all count as changes. The lists are the caller's to read only.
+
     /// <summary>The cameras that draw to the window, by increasing depth (hierarchy order among equals).</summary>
     public List<Camera> ScreenCameras()
     {
-        var result = Cameras.Where(c => c.TargetTexture is null).ToList();
-        StableSort(result, c => c.Depth);
-        return result;
+        if (_screenCamerasAt != _collected?.ChangeCount)
+        {
+            _screenCameras.Clear();
+            _screenCameras.AddRange(Cameras.Where(c => c.TargetTexture is null));
+            StableSort(_screenCameras, c => c.Depth);
+            _screenCamerasAt = _collected?.ChangeCount;
+        }
+
+        return _screenCameras;
     }
 
     /// <summary>The overlay canvases by increasing sorting order (hierarchy order among equals).</summary>
     public List<Canvas> OverlaysInDrawOrder()
     {
-        var result = new List<Canvas>(Overlays);
-        StableSort(result, c => c.SortingOrder);
-        return result;
+        if (_overlaysAt != _collected?.ChangeCount)
+        {
+            _overlaysInOrder.Clear();
+            _overlaysInOrder.AddRange(Overlays);
+            StableSort(_overlaysInOrder, c => c.SortingOrder);
+            _overlaysAt = _collected?.ChangeCount;
+        }
+
+        return _overlaysInOrder;
     }
 
     /// <summary>What a camera draws, in drawing order: sorting layer, then sorting order, then hierarchy order.</summary>
     public List<ISortedDrawable> WorldFor(Camera camera, SortingLayers layers)
+    {
+        var changes = _collected?.ChangeCount ?? -1;
+        if (_worldFor.TryGetValue(camera, out var kept) && kept.At == changes)
+        {
+            return kept.Items;
+        }
+
+        var sorted = Sort(camera, layers);
+        _worldFor[camera] = (sorted, changes);
+        return sorted;
+    }
+
+    private List<ISortedDrawable> Sort(Camera camera, SortingLayers layers)
     {
         var keyed = new List<(int Layer, int Order, int Index, ISortedDrawable Item)>(World.Count);
         for (var i = 0; i < World.Count; i++)

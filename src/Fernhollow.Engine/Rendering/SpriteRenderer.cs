@@ -10,6 +10,9 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
 {
+    private string _sortingLayerName = SortingLayers.DefaultLayer;
+    private int _sortingOrder;
+
     /// <summary>The sprite shown, or none (nothing is drawn).</summary>
     public Sprite? Sprite { get; set; }
 
@@ -17,10 +20,18 @@ public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
     public Color Color { get; set; } = Color.White;
 
     /// <inheritdoc />
-    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => SetShaping(ref _sortingLayerName, value);
+    }
 
     /// <inheritdoc />
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetShaping(ref _sortingOrder, value);
+    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
     public bool FlipX { get; set; }

@@ -13,6 +13,9 @@ namespace Fernhollow.Engine.UI;
 public sealed class Canvas : Component, ISortedDrawable
 {
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+    private Camera? _worldCamera;
+    private string _sortingLayerName = SortingLayers.DefaultLayer;
+    private int _sortingOrder;
 
     /// <summary>Overlay or stage-backed.</summary>
     public CanvasRenderMode RenderMode
@@ -22,11 +25,23 @@ public sealed class Canvas : Component, ISortedDrawable
     }
 
     /// <summary>The camera a stage-backed canvas is drawn by; pointer hits on any canvas map to the stage through it.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => SetShaping(ref _worldCamera, value);
+    }
 
     /// <summary>The sorting layer of a stage-backed canvas among its camera's sprites.</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => SetShaping(ref _sortingLayerName, value);
+    }
 
     /// <summary>Overlay canvases draw by increasing order; a stage-backed one sorts by it within its layer.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetShaping(ref _sortingOrder, value);
+    }
 }

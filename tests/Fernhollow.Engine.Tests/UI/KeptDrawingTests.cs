@@ -32,6 +32,7 @@ public sealed class KeptDrawingTests
         _sprite = DrawingFixture.SpriteOf(_f.Page("ui"), new PixelRect(0, 0, 16, 16));
         _f.AddCamera();
         _stageSprite = DrawingFixture.AddSprite(_f.Scene.Root, "Girl", DrawingFixture.SpriteOf(_f.Page("girls"), new PixelRect(0, 0, 64, 128)));
+        DrawingFixture.AddSprite(_f.Scene.Root, "Pet", DrawingFixture.SpriteOf(_f.Page("pets"), new PixelRect(0, 0, 32, 32)), order: 1);
 
         // A panel with a column of three items and a label sized to its text, a second panel, and a masked
         // list scrolled part way, all under a fading group.
@@ -63,14 +64,15 @@ public sealed class KeptDrawingTests
     public static TheoryData<string> Changes() =>
     [
         "move", "resize", "hide", "disable", "add", "destroy", "reorder", "reparent", "fade", "spacing", "text",
-        "scroll", "zoom canvas", "window", "stage sprite", "overlay order",
+        "scroll", "zoom canvas", "window", "stage sprite", "overlay order", "sorting order", "canvas order",
     ];
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void After_a_change_a_frame_draws_what_a_renderer_that_kept_nothing_draws(string change)
     {
-        _f.Draw();
+        // From a settled screen, so that what the change does is all that can make the frame walk again.
+        Settle();
         var before = Describe(_f.DrawView());
 
         // Two frames: a label that grows with its text is placed by the next layout, whoever draws.
@@ -90,14 +92,29 @@ public sealed class KeptDrawingTests
     [Fact]
     public void A_still_screen_settles_and_is_not_laid_out_again()
     {
-        _f.Draw();
-        _f.Draw();
+        Settle();
         var settled = _f.Scene.ChangeCount;
 
         _f.Draw();
         _f.Draw();
 
         Assert.Equal(settled, _f.Scene.ChangeCount);
+    }
+
+    /// <summary>Draws until a frame changes nothing: the label's fitter, then the column placing it, then a frame that only checks.</summary>
+    private void Settle()
+    {
+        for (var frame = 0; frame < 5; frame++)
+        {
+            var before = _f.Scene.ChangeCount;
+            _f.Draw();
+            if (_f.Scene.ChangeCount == before)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail("The screen's layout did not settle in five frames.");
     }
 
     private void Apply(string change)
@@ -153,6 +170,17 @@ public sealed class KeptDrawingTests
                 break;
             case "overlay order":
                 _other.Transform.SetSiblingIndex(0);
+                break;
+            case "sorting order":
+                // The girl now sorts above the pet on the stage.
+                _stageSprite.SortingOrder = 2;
+                break;
+            case "canvas order":
+                // A second canvas drawn over the first, then under it.
+                var second = _f.AddCanvas("Second", order: 1);
+                DrawingFixture.AddImage(second.SceneObject, "Badge", 50, 50, sprite: _sprite);
+                Settle();
+                second.SortingOrder = -1;
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(change), change, "No such change.");
