@@ -14,13 +14,11 @@ namespace Fernhollow.Engine.Effects;
 /// not drag a burst along. Outside a canvas it is drawn by the cameras at its sorting layer and order
 /// (sizes in world units); under a canvas it is drawn among that canvas's images (sizes in canvas units).
 /// </summary>
-public sealed class ParticleEffect : Component, ISortedDrawable
+public sealed class ParticleEffect : SortedDrawable
 {
     private readonly List<Particle> _particles = [];
     private IClock? _clock;
     private IRandom? _random;
-    private string _sortingLayerName = SortingLayers.DefaultLayer;
-    private int _sortingOrder;
 
     /// <summary>The picture of one particle; none draws small squares of the tint.</summary>
     public Sprite? Sprite { get; set; }
@@ -73,19 +71,6 @@ public sealed class ParticleEffect : Component, ISortedDrawable
     /// <summary>The other end of the range of tints.</summary>
     public Color TintB { get; set; } = Color.White;
 
-    /// <inheritdoc />
-    public string SortingLayerName
-    {
-        get => _sortingLayerName;
-        set => SetShaping(ref _sortingLayerName, value);
-    }
-
-    /// <inheritdoc />
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => SetShaping(ref _sortingOrder, value);
-    }
 
     /// <summary>Whether any particle is alive.</summary>
     public bool IsPlaying => _particles.Count > 0;

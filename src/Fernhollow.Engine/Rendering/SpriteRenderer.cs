@@ -8,10 +8,8 @@ namespace Fernhollow.Engine.Rendering;
 /// Draws a sprite in the world: its pivot at the object's world position, rotated and scaled by the
 /// world transform, <see cref="Sprite.PixelsPerUnit"/> giving its size in world units.
 /// </summary>
-public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
+public sealed class SpriteRenderer : SortedDrawable, IDumpable
 {
-    private string _sortingLayerName = SortingLayers.DefaultLayer;
-    private int _sortingOrder;
 
     /// <summary>The sprite shown, or none (nothing is drawn).</summary>
     public Sprite? Sprite { get; set; }
@@ -19,19 +17,6 @@ public sealed class SpriteRenderer : Component, ISortedDrawable, IDumpable
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <inheritdoc />
-    public string SortingLayerName
-    {
-        get => _sortingLayerName;
-        set => SetShaping(ref _sortingLayerName, value);
-    }
-
-    /// <inheritdoc />
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => SetShaping(ref _sortingOrder, value);
-    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
     public bool FlipX { get; set; }

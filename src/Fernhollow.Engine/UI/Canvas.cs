@@ -8,14 +8,13 @@ namespace Fernhollow.Engine.UI;
 /// is mapped onto the letterboxed viewport of the target it is drawn into. The canvas object needs a
 /// layout rectangle; its size is set to the design canvas each frame, while its own scale and rotation
 /// apply about the centre (that is how a stage-backed canvas zooms with the camera). A canvas below
-/// another canvas is not a root: it is a draw group of its parent.
+/// another canvas is not a root: it is a draw group of its parent. Overlay canvases draw by increasing
+/// sorting order; a stage-backed one sorts among its camera's sprites by its sorting layer and order.
 /// </summary>
-public sealed class Canvas : Component, ISortedDrawable
+public sealed class Canvas : SortedDrawable
 {
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
     private Camera? _worldCamera;
-    private string _sortingLayerName = SortingLayers.DefaultLayer;
-    private int _sortingOrder;
 
     /// <summary>Overlay or stage-backed.</summary>
     public CanvasRenderMode RenderMode
@@ -29,19 +28,5 @@ public sealed class Canvas : Component, ISortedDrawable
     {
         get => _worldCamera;
         set => SetShaping(ref _worldCamera, value);
-    }
-
-    /// <summary>The sorting layer of a stage-backed canvas among its camera's sprites.</summary>
-    public string SortingLayerName
-    {
-        get => _sortingLayerName;
-        set => SetShaping(ref _sortingLayerName, value);
-    }
-
-    /// <summary>Overlay canvases draw by increasing order; a stage-backed one sorts by it within its layer.</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => SetShaping(ref _sortingOrder, value);
     }
 }
