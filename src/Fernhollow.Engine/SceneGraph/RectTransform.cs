@@ -25,35 +25,35 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value);
+        set => SetPlacement(ref _anchorMin, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value);
+        set => SetPlacement(ref _anchorMax, value);
     }
 
     /// <summary>The point of this rectangle that the position refers to, as a fraction of its size.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value);
+        set => SetPlacement(ref _pivot, value);
     }
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => SetPlacement(ref _anchoredPosition, value);
     }
 
     /// <summary>The size beyond the span of the anchors (the whole size when both anchors coincide).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Set(ref _sizeDelta, value);
+        set => SetPlacement(ref _sizeDelta, value);
     }
 
     /// <summary>The rectangle in this transform's own space (origin at the pivot).</summary>
@@ -81,11 +81,7 @@ public sealed class RectTransform : Transform
         set
         {
             AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReferencePoint;
-            if (_z != value.Z)
-            {
-                _z = value.Z;
-                SceneObject.NoteChange();
-            }
+            SetPlacement(ref _z, value.Z);
         }
     }
 
@@ -135,14 +131,5 @@ public sealed class RectTransform : Transform
         AnchoredPosition = source.AnchoredPosition;
         SizeDelta = source.SizeDelta;
         _z = source._z;
-    }
-
-    private void Set(ref Vector2 field, Vector2 value)
-    {
-        if (field != value)
-        {
-            field = value;
-            SceneObject.NoteChange();
-        }
     }
 }

@@ -45,42 +45,21 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (_localPosition != value)
-            {
-                _localPosition = value;
-                SceneObject.NoteChange();
-            }
-        }
+        set => SetPlacement(ref _localPosition, value);
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (_localRotation != value)
-            {
-                _localRotation = value;
-                SceneObject.NoteChange();
-            }
-        }
+        set => SetPlacement(ref _localRotation, value);
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                SceneObject.NoteChange();
-            }
-        }
+        set => SetPlacement(ref _localScale, value);
     }
 
     /// <summary>Maps this transform's local space to world space (parent chain included).</summary>
@@ -250,6 +229,16 @@ public class Transform
 
     /// <summary>Moves this transform to the end of its siblings, so it is drawn and hit-tested last among them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Sets a value the placement is made from, telling the scene when it is a new one.</summary>
+    private protected void SetPlacement<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SceneObject.NoteChange();
+        }
+    }
 
     internal void CopyLocalValuesFrom(Transform source)
     {
