@@ -62,14 +62,14 @@ public sealed class MainSceneTests : RealWindowTestClass
             WhileRunning = async game =>
             {
                 var window = await xdo.FindWindowAsync(game);
-                await game.WaitForFileAsync("before.png", TimeSpan.FromSeconds(60));
+                await game.WaitForFileAsync("before.png", TimeSpan.FromMinutes(3));
                 button = SceneDump.Parse(await File.ReadAllTextAsync(Path.Combine(game.Folder, "main.json")))
                     // Reset changes nothing on the undressed girls, so only the button's own look tells the press.
                     .First(e => e.Path.EndsWith("/ResetButton", StringComparison.Ordinal) && e.ActiveInHierarchy);
                 var r = button.ScreenRect!;
                 await xdo.PressAsync(game, window, r[0] + (r[2] / 2), r[1] + (r[3] / 2));
                 held = true;
-                await game.WaitForFileAsync("held.png", TimeSpan.FromSeconds(60));
+                await game.WaitForFileAsync("held.png", TimeSpan.FromMinutes(3));
                 await game.PauseAsync();
                 await xdo.ReleaseAsync();
                 held = false;

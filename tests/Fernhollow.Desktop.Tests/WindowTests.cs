@@ -70,6 +70,20 @@ public sealed class WindowTests : RealWindowTestClass
     }
 
     [Fact]
+    public async Task Unasked_the_game_prints_nothing_and_its_log_begins_with_the_version_system_data_folder_and_command_line()
+    {
+        var run = (await Window.RunAsync(new GameRunOptions { Script = "frames 5\nquit", Arguments = ["--language", "Italian"], ReportFirstFrame = false })).AssertExit(0);
+
+        Assert.Equal("", run.Output);
+        var first = run.Log!.Split('\n')[0];
+        Assert.Contains($"Fernhollow {typeof(Fernhollow.Engine.Scenes.GameDefinition).Assembly.GetName().Version!.ToString(3)}", first, StringComparison.Ordinal);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, first, StringComparison.Ordinal);
+        Assert.Contains($"data folder {Path.Combine(run.Folder, "data")}", first, StringComparison.Ordinal);
+        Assert.Contains("command line: --data-dir ", first, StringComparison.Ordinal);
+        Assert.Contains(" --language Italian", first, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_second_copy_on_the_same_data_folder_says_the_game_is_already_open()
     {
         GameRun? second = null;

@@ -37,7 +37,18 @@ internal sealed class ArtScreensCommand : IAuthoringCommand
             return 1;
         }
 
-        using var fonts = FontLibrary.Load(FontLibrary.DefaultFolders(context.ResourcesRoot));
+        FontLibrary fonts;
+        try
+        {
+            fonts = FontLibrary.LoadShipped(context.ResourcesRoot);
+        }
+        catch (FileNotFoundException e)
+        {
+            context.Error.WriteLine($"art-screens: {e.Message}");
+            return 1;
+        }
+
+        using var heldFonts = fonts;
         using var library = new ArtLibrary(context.ArtRoot, fonts);
         var renderer = new PictureRenderer(library);
         Parallel.ForEach(chosen, picture =>

@@ -19,6 +19,7 @@ internal static class CommandLineParser
           --script FILE        drive the game from a script (see docs/scripts.md)
           --script-timeout S   wall-clock limit of a script run in seconds (default 120)
           --bench-frames FILE  when the run ends, write each frame's update and draw-submission times to FILE
+          --report-first-frame print "first-frame" on standard output once the first frame is on the screen
           --help               this text
         """;
 
@@ -52,7 +53,8 @@ internal static class CommandLineParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--script" => options with { ScriptFile = ScriptFile(Value()) },
                 "--script-timeout" => options with { ScriptTimeoutSeconds = Seconds(Value()) },
-                "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true },
+                "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true, ReportFirstFrame = true },
+                "--report-first-frame" => options with { ReportFirstFrame = true },
                 "--bench-frames" => options with { BenchFramesFile = OutputFile(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{name}'."),

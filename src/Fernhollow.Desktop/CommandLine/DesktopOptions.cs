@@ -38,6 +38,9 @@ internal sealed record DesktopOptions
     /// <summary>Print a line when the first frame has been presented, then exit (for the start-up benchmark).</summary>
     public bool ExitAfterFirstFrame { get; init; }
 
+    /// <summary>Print "first-frame" on standard output once the first scene's first frame is on the screen (for tests and benchmarks).</summary>
+    public bool ReportFirstFrame { get; init; }
+
     /// <summary>A file that gets each game frame's update and draw-submission times when the run ends (for the frame benchmark).</summary>
     public string? BenchFramesFile { get; init; }
 

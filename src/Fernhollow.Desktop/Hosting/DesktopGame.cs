@@ -203,9 +203,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _firstFramePresented = true;
 
-            // The start-up benchmark reads this line: the first scene's first frame is on the screen.
-            Console.Out.WriteLine("first-frame");
-            Console.Out.Flush();
+            // Tests and the start-up benchmark ask for this line: the first scene's first frame is on the screen.
+            if (_options.ReportFirstFrame)
+            {
+                Console.Out.WriteLine("first-frame");
+                Console.Out.Flush();
+            }
 
             // The icon waits for the first frame: decoding it is time the loading screen need not wait for.
             Platform.WindowIcon.TrySet(Window.Handle, Path.Combine(AppContext.BaseDirectory, "Resources", "ui", "icon.png"), _run!.Codec, _log!);

@@ -38,7 +38,7 @@ internal sealed class StartupResources : IDisposable
     /// Starts the work: the log goes to standard error and to fernhollow.log in the data folder; the first
     /// scene's resident pictures start decoding; the engine and the game warm up (not waited for).
     /// </summary>
-    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, GameDefinition game, TextWriter console)
+    public static Task<StartupResources> LoadAsync(string resourceFolder, string dataFolder, GameDefinition game, TextWriter console, string header)
     {
         // Three workers: the fonts, the manifest with the first pictures (each decoded on a worker of its
         // own), and the log with the store (which logs its failure). Then the warm-up, which nothing waits
@@ -49,7 +49,7 @@ internal sealed class StartupResources : IDisposable
         var textures = Task.Run(() => StartupTextures.Start(resourceFolder, firstScene, game.PageGroupOf));
         return Task.Run(async () =>
         {
-            var (logging, store) = OpenLogAndStore(dataFolder, console);
+            var (logging, store) = OpenLogAndStore(dataFolder, console, header);
             var library = await fonts;
             library.ReportMissingFaces(logging.CreateLogger(GameLogging.Category));
             var resources = new StartupResources(logging, library, store, await textures);
@@ -58,7 +58,7 @@ internal sealed class StartupResources : IDisposable
         });
     }
 
-    private static (ILoggerFactory Logging, IKeyValueStore Store) OpenLogAndStore(string dataFolder, TextWriter console)
+    private static (ILoggerFactory Logging, IKeyValueStore Store) OpenLogAndStore(string dataFolder, TextWriter console, string header)
     {
         var time = new WallClockTimestamp(TimeProvider.System);
         ILoggerProvider[] providers;
@@ -73,7 +73,9 @@ internal sealed class StartupResources : IDisposable
         }
 
         var logging = GameLogging.CreateFactory(providers);
-        return (logging, OpenStore(dataFolder, logging.CreateLogger(GameLogging.Category)));
+        var log = logging.CreateLogger(GameLogging.Category);
+        log.Info(header);
+        return (logging, OpenStore(dataFolder, log));
     }
 
     /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>

@@ -11,7 +11,14 @@ internal sealed class InProcessPushClient : IPushClient
 {
     private readonly Lock _lock = new();
     private readonly HashSet<string> _topics = new(StringComparer.Ordinal);
+    private readonly Action<Action> _answer;
     private bool _tokenIssued;
+
+    /// <param name="answer">Runs an answer: on a worker by default; tests hold the answers to count them.</param>
+    public InProcessPushClient(Action<Action>? answer = null)
+    {
+        _answer = answer ?? (a => Task.Run(a));
+    }
 
     public string ProductName => "Fernhollow Push";
 
@@ -45,7 +52,7 @@ internal sealed class InProcessPushClient : IPushClient
 
         if (first)
         {
-            _ = Task.Run(() => OnTokenReceived?.Invoke(this, new PushTokenEventArgs("fernhollow-desktop-stand-in")));
+            _answer(() => OnTokenReceived?.Invoke(this, new PushTokenEventArgs("fernhollow-desktop-stand-in")));
         }
     }
 

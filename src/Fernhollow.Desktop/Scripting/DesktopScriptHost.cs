@@ -38,12 +38,6 @@ internal sealed class DesktopScriptHost : IScriptHost
     public void SaveScreenshot(string file)
     {
         var pixels = _graphics.ReadBackBuffer(out var width, out var height);
-        var png = _codec.EncodePng(pixels, width, height, opaque: true);
-        if (Path.GetDirectoryName(file) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        File.WriteAllBytes(file, png);
+        ScriptOutputFile.Write(file, _codec.EncodePng(pixels, width, height, opaque: true));
     }
 }

@@ -30,16 +30,11 @@ public static class SceneDump
     public static string ToJson(IEnumerable<Scene> scenes, Func<SceneObject, PixelRect?> screenRectOf) =>
         JsonSerializer.Serialize(Describe(scenes, screenRectOf), DumpJsonContext.Default.ListDumpEntry);
 
-    /// <summary>Writes the JSON to a file, creating its folder.</summary>
+    /// <summary>Writes the JSON to a file, creating its folder; the file appears whole (see <see cref="Scripting.ScriptOutputFile"/>).</summary>
     public static void WriteFile(string file, IEnumerable<Scene> scenes, Func<SceneObject, PixelRect?> screenRectOf)
     {
         ArgumentNullException.ThrowIfNull(file);
-        if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        File.WriteAllText(file, ToJson(scenes, screenRectOf));
+        Scripting.ScriptOutputFile.Write(file, System.Text.Encoding.UTF8.GetBytes(ToJson(scenes, screenRectOf)));
     }
 
     /// <summary>Reads a dump written by <see cref="WriteFile"/>.</summary>

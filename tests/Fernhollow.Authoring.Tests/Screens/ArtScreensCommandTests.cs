@@ -24,7 +24,7 @@ public sealed class ArtScreensCommandTests : IClassFixture<ArtLibraryFixture>, I
     [Fact]
     public void Draws_the_chosen_pictures_removes_stale_ones_and_leaves_other_sprites_alone()
     {
-        _art.RequireFonts();
+        CopyShippedFonts();
         WriteManifest("girls/1/top/top_1_12", "ui/portraits/girl1", "ui/stars/star_old");
         Touch("ui/stars/star_old.png");
         Touch("ui/portraits/girl1.png");
@@ -42,6 +42,20 @@ public sealed class ArtScreensCommandTests : IClassFixture<ArtLibraryFixture>, I
         Assert.DoesNotContain("ui/stars/star_old", written);
         Assert.Equal(ScreenCatalog.Pictures().Select(p => p.Path).Order(StringComparer.Ordinal), written.Where(ScreenManifest.Owns).Order(StringComparer.Ordinal));
         Assert.Equal(ResourceListingOrder.Sort(written), written);
+    }
+
+    [Fact]
+    public void Without_the_shipped_fonts_it_says_which_family_is_missing_and_how_to_rebuild_them_and_writes_nothing()
+    {
+        WriteManifest("ui/portraits/girl1");
+        var before = File.ReadAllText(Path.Combine(Resources, ResourceManifest.FileName));
+
+        Assert.Equal(1, Run("--only", "ui/stars"));
+
+        Assert.Contains("'Comfortaa'", _error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("fonts-comfortaa", _error.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(Resources, "ui", "stars")));
+        Assert.Equal(before, File.ReadAllText(Path.Combine(Resources, ResourceManifest.FileName)));
     }
 
     [Theory]
@@ -63,6 +77,17 @@ public sealed class ArtScreensCommandTests : IClassFixture<ArtLibraryFixture>, I
         Directory.CreateDirectory(Resources);
         var manifest = new ResourceManifest { Sprites = [.. paths.Select(p => new ManifestSprite { Path = p, Width = 10, Height = 10 })] };
         File.WriteAllText(Path.Combine(Resources, ResourceManifest.FileName), manifest.ToJson());
+    }
+
+    /// <summary>The repository's Resources/fonts, which the command draws its text with, into the scratch tree.</summary>
+    private void CopyShippedFonts()
+    {
+        var fonts = Path.Combine(Resources, "fonts");
+        Directory.CreateDirectory(fonts);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(_art.RepositoryRoot, "Resources", "fonts")))
+        {
+            File.Copy(file, Path.Combine(fonts, Path.GetFileName(file)));
+        }
     }
 
     private void Touch(string relative)

@@ -2,67 +2,60 @@ using Fernhollow.Authoring.Art.Screens;
 
 namespace Fernhollow.Authoring.Tests.Screens;
 
+/// <summary>Finding the pictures' two families among font files: the repository's own Resources/fonts, copied into scratch folders.</summary>
 public sealed class FontLibraryTests : IDisposable
 {
-    private const string DebianComfortaa = "/usr/share/fonts/truetype/comfortaa";
-    private const string DebianNoto = "/usr/share/fonts/opentype/noto";
+    private static readonly string _shippedFonts = Path.Combine(AuthoringContext.FindRepositoryRoot(AppContext.BaseDirectory), "Resources", "fonts");
 
-    private readonly string _shipped = Directory.CreateTempSubdirectory("fernhollow-fonts-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("fernhollow-fonts-").FullName;
 
-    public void Dispose() => Directory.Delete(_shipped, recursive: true);
-
-    [Fact]
-    public void Fonts_shipped_with_the_game_win_over_the_system_ones()
-    {
-        RequireDebianFonts();
-        var copy = Path.Combine(_shipped, "nested", "TitleFace.ttf");
-        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-        File.Copy(Path.Combine(DebianComfortaa, "Comfortaa-Bold.ttf"), copy);
-
-        using var fonts = FontLibrary.Load([_shipped, DebianComfortaa, DebianNoto]);
-
-        Assert.Equal(copy, fonts.Latin.File);
-        Assert.StartsWith(DebianNoto, fonts.Cjk.File, StringComparison.Ordinal);
-    }
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void Without_shipped_fonts_the_system_ones_are_used_at_bold_weight()
+    public void The_shipped_folder_gives_comfortaa_at_bold_weight_and_the_cjk_face()
     {
-        RequireDebianFonts();
+        using var fonts = FontLibrary.LoadShipped(Path.GetDirectoryName(_shippedFonts)!);
 
-        using var fonts = FontLibrary.Load([_shipped, DebianComfortaa, DebianNoto]);
-
-        Assert.Equal(Path.Combine(DebianComfortaa, "Comfortaa-Bold.ttf"), fonts.Latin.File);
+        Assert.Equal(Path.Combine(_shippedFonts, "Comfortaa-Bold.ttf"), fonts.Latin.File);
         Assert.Equal(700, fonts.Latin.Typeface.FontWeight);
-    }
-
-    [Fact]
-    public void The_simplified_chinese_face_is_picked_out_of_the_collection()
-    {
-        RequireDebianFonts();
-
-        using var fonts = FontLibrary.Load([DebianComfortaa, DebianNoto]);
-
         Assert.Equal(FontLibrary.CjkFamily, fonts.Cjk.Typeface.FamilyName);
-        Assert.EndsWith(".ttc", fonts.Cjk.File, StringComparison.Ordinal);
-        Assert.NotEqual(0, fonts.Cjk.Index);
     }
 
     [Fact]
-    public void A_missing_family_is_named_in_the_error()
+    public void Each_family_comes_from_the_first_folder_that_has_it_even_at_another_weight()
     {
-        RequireDebianFonts();
+        var first = Folder("first", "Comfortaa-Regular.ttf");
+        var second = Folder("second", "Comfortaa-Bold.ttf", "NotoSansCJKsc-Regular.otf");
 
-        var error = Assert.Throws<FileNotFoundException>(() => FontLibrary.Load([_shipped, DebianComfortaa]));
+        using var fonts = FontLibrary.Load([first, second]);
 
-        Assert.Contains(FontLibrary.CjkFamily, error.Message, StringComparison.Ordinal);
+        Assert.Equal(Path.Combine(first, "Comfortaa-Regular.ttf"), fonts.Latin.File);
+        Assert.Equal(Path.Combine(second, "NotoSansCJKsc-Regular.otf"), fonts.Cjk.File);
     }
 
-    private static void RequireDebianFonts()
+    [Theory]
+    [InlineData(FontLibrary.CjkFamily, "Comfortaa-Bold.ttf")]
+    [InlineData(FontLibrary.LatinFamily, "NotoSansCJKsc-Regular.otf")]
+    [InlineData(FontLibrary.LatinFamily)]
+    public void A_missing_family_is_named_in_the_error_with_how_to_rebuild_the_fonts(string missing, params string[] present)
     {
-        if (!Directory.Exists(DebianComfortaa) || !Directory.Exists(DebianNoto))
+        var folder = Folder("only", present);
+
+        var error = Assert.Throws<FileNotFoundException>(() => FontLibrary.Load([folder, Path.Combine(_root, "absent")]));
+
+        Assert.Contains($"'{missing}'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("'fonts'", error.Message, StringComparison.Ordinal);
+    }
+
+    private string Folder(string name, params string[] files)
+    {
+        var folder = Path.Combine(_root, name);
+        Directory.CreateDirectory(folder);
+        foreach (var file in files)
         {
-            Assert.Skip("fonts-comfortaa and fonts-noto-cjk are not installed.");
+            File.Copy(Path.Combine(_shippedFonts, file), Path.Combine(folder, file));
         }
+
+        return folder;
     }
 }

@@ -28,7 +28,6 @@ public sealed class ScreenReproductionTests : IClassFixture<ResourceTreeFixture>
     [InlineData("ui/panels/album_tile")]
     public void Drawing_again_reproduces_the_committed_png(string path)
     {
-        _art.RequireFonts();
         var picture = ScreenCatalog.Pictures().Single(p => p.Path == path);
 
         var drawn = new PictureRenderer(_art.Library).RenderPng(picture);

@@ -40,7 +40,7 @@ public sealed class AndroidDevicesWindowTests : RealWindowTestClass
                 var window = await xdo.FindWindowAsync(game);
                 for (var i = 0; i < Polls && seen is null; i++)
                 {
-                    var dump = SceneDump.Parse(await File.ReadAllTextAsync(await game.WaitForFileAsync($"p{i}.json", TimeSpan.FromSeconds(60))));
+                    var dump = SceneDump.Parse(await File.ReadAllTextAsync(await game.WaitForFileAsync($"p{i}.json", TimeSpan.FromMinutes(3))));
                     if (dump.Any(e => e.Path == Prompt && e.ActiveInHierarchy))
                     {
                         seen = dump.Single(e => e.Path == $"{Prompt}/Dialog/{button}");

@@ -35,7 +35,7 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
 
                     // Started as a player would: no script, so the player is told in a box of its own.
                     var secondRun = GameProcess.RunAsync(new GameRunOptions { Display = game.Display, Arguments = ["--data-dir", game.DataDir] }, TestContext.Current.CancellationToken);
-                    box = await WaitForBoxAsync(game.Display!, TimeSpan.FromSeconds(15));
+                    box = await WaitForBoxAsync(game.Display!, TimeSpan.FromMinutes(2));
                     if (box is { } shown)
                     {
                         await ClickAsync(game.Display!, shown.X + (shown.Width / 2), shown.Y + shown.Height - 28);

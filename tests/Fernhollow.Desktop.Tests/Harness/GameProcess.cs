@@ -53,8 +53,7 @@ internal sealed class GameProcess
             await Task.Delay(10);
         }
 
-        // Written files are complete once the next frame starts; give the writer a moment.
-        await Task.Delay(20);
+        // The game writes a script's files beside their names and renames them into place: this one is whole.
         return path;
     }
 
@@ -79,11 +78,20 @@ internal sealed class GameProcess
             args.Insert(0, GameBinary.Dll);
         }
 
+        if (options.Program is null && options.ReportFirstFrame)
+        {
+            args.Add("--report-first-frame");
+        }
+
         if (options.Script is { } script)
         {
             var file = Path.Combine(Folder, "script.txt");
             await File.WriteAllTextAsync(file, script, cancellation);
-            args.AddRange(["--script", file]);
+
+            // The game's own limit ends a script that runs away with its exit code and message, before the
+            // harness has to kill it; a test's own --script-timeout, given later, wins.
+            var seconds = (options.Limit - TimeSpan.FromSeconds(30)).TotalSeconds;
+            args.AddRange(["--script", file, "--script-timeout", Math.Max(1, seconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture)]);
         }
 
         args.AddRange(options.Arguments);

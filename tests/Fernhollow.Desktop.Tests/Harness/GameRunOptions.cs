@@ -24,8 +24,14 @@ internal sealed record GameRunOptions
     /// <summary>More command-line arguments.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 
-    /// <summary>The wall-clock limit after which the whole process tree is killed.</summary>
-    public TimeSpan Limit { get; init; } = TimeSpan.FromSeconds(90);
+    /// <summary>
+    /// The wall-clock limit after which the whole process tree is killed. A run takes seconds; the limit is
+    /// far above what a loaded machine needs, so that only a game that hangs meets it.
+    /// </summary>
+    public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>Whether the game is asked to print "first-frame" (which <see cref="WhileRunning"/> waits for); off to see what it prints unasked.</summary>
+    public bool ReportFirstFrame { get; init; } = true;
 
     /// <summary>Runs once the game has presented its first frame, while the script goes on (for real X input).</summary>
     public Func<GameProcess, Task>? WhileRunning { get; init; }

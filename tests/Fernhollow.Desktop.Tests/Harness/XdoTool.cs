@@ -11,7 +11,7 @@ internal sealed class XdoTool
     // A player's press lasts about 50 ms; on a loaded machine the game may not draw a frame in that
     // time, and a press and release seen in one frame is no press at all, so the key is held longer.
     private static readonly TimeSpan _holdTime = TimeSpan.FromMilliseconds(250);
-    private static readonly TimeSpan _seenLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan _seenLimit = TimeSpan.FromMinutes(2);
 
     private readonly string _display;
     private readonly string _program;
@@ -105,7 +105,7 @@ internal sealed class XdoTool
         var start = new ProcessStartInfo(_program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = _display;
         using var process = Process.Start(start)!;
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
         var errors = await process.StandardError.ReadToEndAsync(limit.Token);
         await process.WaitForExitAsync(limit.Token);

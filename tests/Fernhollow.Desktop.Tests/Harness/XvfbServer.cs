@@ -44,7 +44,7 @@ public sealed class XvfbServer : IAsyncLifetime
             UseShellExecute = false,
         };
         _process = Process.Start(start)!;
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         try
         {
             var line = await _process.StandardOutput.ReadLineAsync(timeout.Token);

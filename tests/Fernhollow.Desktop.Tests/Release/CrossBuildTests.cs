@@ -22,6 +22,7 @@ public sealed class CrossBuildTests : IClassFixture<CrossBuilds>
     [InlineData("osx-arm64", "libcoreclr.dylib")]
     public void The_program_and_each_native_it_loads_are_built_for_that_platform(string rid, string file)
     {
+        CrossBuilds.Require();
         var path = Path.Combine(_builds.ProgramFolder(rid), file);
         var program = file is "Fernhollow.exe" or "Fernhollow";
         if (rid == "win-x64")
@@ -39,6 +40,7 @@ public sealed class CrossBuildTests : IClassFixture<CrossBuilds>
     [InlineData("osx-arm64")]
     public void Each_carries_the_resource_tree_beside_the_program_only_the_game_of_ours_and_says_it_was_not_run(string rid)
     {
+        CrossBuilds.Require();
         var folder = _builds.ProgramFolder(rid);
         ReleaseFolder.AssertResourceTreeIsTheRepositorys(folder);
         ReleaseFolder.AssertOnlyTheGameOfOurs(folder);
@@ -49,6 +51,7 @@ public sealed class CrossBuildTests : IClassFixture<CrossBuilds>
     [Fact]
     public void The_macos_bundle_names_the_program_it_holds()
     {
+        CrossBuilds.Require();
         var plist = File.ReadAllText(Path.Combine(_builds.Bundle, "Contents", "Info.plist"));
         var executable = System.Text.RegularExpressions.Regex.Match(plist, "<key>CFBundleExecutable</key>\\s*<string>([^<]+)</string>");
         Assert.True(executable.Success, "Info.plist names no CFBundleExecutable.");

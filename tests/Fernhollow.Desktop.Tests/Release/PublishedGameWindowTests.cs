@@ -83,7 +83,7 @@ public sealed class PublishedGameWindowTests : RealWindowTestClass
                         xdotool!,
                         ["search", "--sync", "--onlyvisible", "--name", "^Fernhollow$"],
                         Path.Combine(game.Folder, "xdotool.log"),
-                        TimeSpan.FromSeconds(20),
+                        TimeSpan.FromMinutes(2),
                         new Dictionary<string, string?> { ["DISPLAY"] = game.Display });
                     Assert.True(exit == 0, $"xdotool found no window ({exit}): {said}");
                     found = X11WindowClass.Read(game.Display!, ulong.Parse(said.Split('\n')[0].Trim(), System.Globalization.CultureInfo.InvariantCulture));

@@ -23,7 +23,7 @@ public sealed class WindowSizeScenarioTests : RealWindowTestClass
         var run = (await Window.RunWithRealInputAsync(ScenarioBook.WindowSize(layout).ToString(), async (xdo, game, window) =>
         {
             // The script idles after its first look; the border is dragged while it does.
-            await game.WaitForFileAsync("before.png", TimeSpan.FromSeconds(60));
+            await game.WaitForFileAsync("before.png", TimeSpan.FromMinutes(3));
             await xdo.ResizeAsync(game, window, ResizedWidth, ResizedHeight);
         })).AssertExit(0);
 

@@ -9,27 +9,19 @@ public sealed class DeviceStandInTests
     [Fact]
     public async Task The_push_client_is_usable_keeps_its_topics_and_hands_out_one_token()
     {
-        var client = new InProcessPushClient();
+        var answers = new List<Action>();
+        var client = new InProcessPushClient(answers.Add);
         var tokens = new List<string>();
-        using var tokenArrived = new SemaphoreSlim(0);
-        client.OnTokenReceived += (_, e) =>
-        {
-            lock (tokens)
-            {
-                tokens.Add(e.Token);
-            }
-
-            tokenArrived.Release();
-        };
+        client.OnTokenReceived += (_, e) => tokens.Add(e.Token);
 
         Assert.Equal(PushDependencyStatus.Available, await client.CheckAndFixDependenciesAsync());
         client.Subscribe("PushNotifications");
         client.Subscribe("PushNotifications");
         client.Subscribe("News");
         client.Unsubscribe("News");
+        Assert.Empty(tokens); // answers come later, as a phone's do
+        answers.ForEach(a => a());
 
-        Assert.True(await tokenArrived.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
-        Assert.False(await tokenArrived.WaitAsync(TimeSpan.FromMilliseconds(200), TestContext.Current.CancellationToken));
         Assert.Equal(["fernhollow-desktop-stand-in"], tokens);
         Assert.Equal(["PushNotifications"], client.Topics);
     }

@@ -18,6 +18,7 @@ internal sealed class FaultDriver : IDisposable
     private readonly SemaphoreSlim _arrived = new(0);
     private readonly System.Text.StringBuilder _errors = new();
     private int _read;
+    private bool _disposed;
 
     private FaultDriver(ProcessStartInfo start)
     {
@@ -26,29 +27,8 @@ internal sealed class FaultDriver : IDisposable
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         _process = new Process { StartInfo = start };
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-            {
-                _ended.TrySetResult();
-                _arrived.Release();
-                return;
-            }
-
-            lock (_lines)
-            {
-                _lines.Add(e.Data);
-            }
-
-            _arrived.Release();
-        };
-        _process.ErrorDataReceived += (_, e) =>
-        {
-            lock (_errors)
-            {
-                _errors.AppendLine(e.Data);
-            }
-        };
+        _process.OutputDataReceived += OnOutput;
+        _process.ErrorDataReceived += OnError;
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -183,8 +163,47 @@ internal sealed class FaultDriver : IDisposable
             _process.WaitForExit();
         }
 
+        // A line can still be on its way from the reader thread after the exit: the handlers are detached,
+        // and one already running sees the flag under the lock, before the semaphore goes.
+        _process.OutputDataReceived -= OnOutput;
+        _process.ErrorDataReceived -= OnError;
+        lock (_lines)
+        {
+            _disposed = true;
+        }
+
         _process.Dispose();
         _arrived.Dispose();
+    }
+
+    private void OnOutput(object sender, DataReceivedEventArgs e)
+    {
+        lock (_lines)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            if (e.Data is null)
+            {
+                _ended.TrySetResult();
+            }
+            else
+            {
+                _lines.Add(e.Data);
+            }
+
+            _arrived.Release();
+        }
+    }
+
+    private void OnError(object sender, DataReceivedEventArgs e)
+    {
+        lock (_errors)
+        {
+            _errors.AppendLine(e.Data);
+        }
     }
 
     private static string Dotnet =>

@@ -4,8 +4,8 @@ namespace Fernhollow.Authoring.Art.Screens;
 
 /// <summary>
 /// The two families the pictures' text is set in: Comfortaa for Latin and Cyrillic, Noto Sans CJK SC for
-/// Japanese and Chinese. The game ships the same families under Resources/fonts, so those files win when
-/// present and the pictures match the game's own text; otherwise the Debian packages' copies are used.
+/// Japanese and Chinese. They are read from the game's own copies under Resources/fonts only, so the pictures
+/// match the game's text and come out the same on every machine, whatever fonts it has installed.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -26,13 +26,9 @@ internal sealed class FontLibrary : IDisposable
 
     public FontFace Cjk { get; }
 
-    /// <summary>Resources/fonts first, then where fonts-comfortaa and fonts-noto-cjk install.</summary>
-    public static IReadOnlyList<string> DefaultFolders(string resourcesRoot) =>
-    [
-        Path.Combine(resourcesRoot, "fonts"),
-        "/usr/share/fonts/truetype/comfortaa",
-        "/usr/share/fonts/opentype/noto",
-    ];
+    /// <summary>The fonts shipped in a resource tree's fonts folder.</summary>
+    /// <exception cref="FileNotFoundException">A family is missing there.</exception>
+    public static FontLibrary LoadShipped(string resourcesRoot) => Load([Path.Combine(resourcesRoot, "fonts")]);
 
     /// <summary>Finds both families, each in the first folder that has it, at the weight nearest bold.</summary>
     /// <exception cref="FileNotFoundException">A family is in none of the folders.</exception>
@@ -84,7 +80,8 @@ internal sealed class FontLibrary : IDisposable
         }
 
         throw new FileNotFoundException(
-            $"No font of the family '{family}' in {string.Join(", ", folders)}; install fonts-comfortaa and fonts-noto-cjk.");
+            $"No font of the family '{family}' in {string.Join(", ", folders)}. The authoring command 'fonts' rebuilds "
+            + "Resources/fonts from Debian's packages (apt-get install fonts-comfortaa fonts-noto-cjk fonttools).");
     }
 
     private static IEnumerable<FontFace> FacesOf(string file, string family)
