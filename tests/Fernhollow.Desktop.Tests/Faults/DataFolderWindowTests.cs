@@ -20,6 +20,12 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
     [Fact]
     public async Task A_second_copy_shows_the_player_that_the_game_is_already_open_and_leaves_the_first_copys_data_untouched()
     {
+        // SDL draws its message box with the X server's own core fonts, which Debian's xfonts-base brings.
+        if (!File.Exists("/usr/share/fonts/X11/misc/fonts.dir"))
+        {
+            DisplayRequirement.Unavailable("the X server has no core fonts (apt-get install xfonts-base), so no message box can be drawn");
+        }
+
         GameRun? second = null;
         Dictionary<string, byte[]>? before = null, after = null;
         (string Name, int X, int Y, int Width, int Height)? box = null;

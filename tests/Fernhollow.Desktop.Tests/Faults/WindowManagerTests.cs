@@ -51,16 +51,23 @@ public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
         }
 
         string? whileMinimised = null, afterRestore = null;
-        // Before the restore the game runs free only until it is first paused and for the 700 ms it stays
-        // minimised, a few hundred frames at the most: twenty seconds of frames outlast that on any machine,
-        // and a loaded one still gets through them well inside the run's time limit.
-        var run = await Window.RunWithRealInputAsync("wait 20\nscreenshot back.png", async (_, game, window) =>
+        // Before the restore the game runs free only until it is first paused and while the window manager
+        // takes its window off the screen, a few hundred frames at the most: twenty seconds of frames outlast
+        // that on any machine (sixty seconds of frames are a few thousand), and a loaded one still gets through them well inside the run's time limit.
+        var run = await Window.RunWithRealInputAsync("wait 60\nscreenshot back.png", async (_, game, window) =>
         {
             await game.PauseAsync();
             await Xdo(game.Display!, "windowminimize", "--sync", window);
             await game.ResumeAsync();
-            await Task.Delay(700);
-            whileMinimised = await Xdo(game.Display!, "search", "--onlyvisible", "--name", "^Fernhollow$");
+
+            // It runs on while minimised until the window manager has taken its window off the screen.
+            var waited = Stopwatch.StartNew();
+            do
+            {
+                whileMinimised = await Xdo(game.Display!, "search", "--onlyvisible", "--name", "^Fernhollow$");
+            }
+            while (whileMinimised.Length > 0 && waited.Elapsed < TimeSpan.FromMinutes(1));
+
             await game.PauseAsync();
             await Xdo(game.Display!, "windowactivate", "--sync", window);
             await game.ResumeAsync();

@@ -1,1 +1,2 @@
 [assembly: AssemblyFixture(typeof(Fernhollow.Desktop.Tests.Harness.WindowSlots))]
+[assembly: AssemblyFixture(typeof(Fernhollow.Desktop.Tests.Harness.RunFolders))]

@@ -63,7 +63,7 @@ internal sealed class GameProcess
     /// <summary>Starts the game, waits for it to end (or kills it at the limit) and gathers what it said.</summary>
     public static async Task<GameRun> RunAsync(GameRunOptions options, CancellationToken cancellation)
     {
-        var folder = Directory.CreateTempSubdirectory("fernhollow-window-").FullName;
+        var folder = RunFolders.Create();
         var game = new GameProcess(folder, options.Display);
         return await game.RunToEndAsync(options, cancellation);
     }

@@ -59,17 +59,18 @@ public class PreloadingTextureLoaderTests
     {
         var files = new FixtureTree().Sprite("ui/wrong", 4, 4).File("ui/wrong.png", FixtureImageCodec.Encode(new byte[3 * 3 * 4], 3, 3)).Build();
         var work = new ManualBackgroundWork { Automatic = false };
-        var loader = new PreloadingTextureLoader(new DecodingTextureLoader(files, new FixtureImageCodec()), work);
+        var decoding = new CountingLoader(new DecodingTextureLoader(files, new FixtureImageCodec()));
+        var loader = new PreloadingTextureLoader(decoding, work);
         loader.Preload(ResourceManifest.Parse(System.Text.Encoding.UTF8.GetString(files.ReadAllBytes(ResourceManifest.FileName))), ["ui"], 2);
 
         var cancel = TestContext.Current.CancellationToken;
         var claim = Task.Run(() => loader.Load(new TextureLoadRequest("ui/wrong.png", 4, 4, 2)), cancel);
-        await Task.Delay(50, cancel);
-        Assert.False(claim.IsCompleted); // waiting for the preload, not loading the file again
+        Assert.Empty(decoding.Loaded); // the preload has not run, and the claim waits for it rather than loading the file itself
         work.CompleteAll();
 
-        var e = await Assert.ThrowsAsync<InvalidDataException>(() => claim.WaitAsync(TimeSpan.FromSeconds(5), cancel));
+        var e = await Assert.ThrowsAsync<InvalidDataException>(() => claim.WaitAsync(TimeSpan.FromMinutes(2), cancel));
         Assert.Contains("3 x 3, but the manifest says 4 x 4", e.Message, StringComparison.Ordinal);
+        Assert.Equal(["ui/wrong.png"], decoding.Loaded);
     }
 
     private sealed class CountingLoader(ITextureLoader inner) : ITextureLoader
