@@ -5,6 +5,7 @@ using Fernhollow.Desktop.Graphics;
 using Fernhollow.Desktop.Input;
 using Fernhollow.Desktop.Scripting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Scripting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
@@ -101,7 +102,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _run.Session = _createSession(context);
         _run.Session.Start();
-        _devices = new DeviceInputSampler(Window);
+        _devices = new DeviceInputSampler(Window, SdlPointerEvents.TryStart());
+        if (!_devices.SeesEveryPress)
+        {
+            _log.Warning("SDL's event watch is not available: the mouse is read once a frame, so a click quicker than a frame may be missed.");
+        }
+
         if (_run.Script is { } script)
         {
             _run.Runner = new ScriptRunner(script, new DesktopScriptHost(_run.Session, screen, graphics, _run.Codec));
@@ -134,23 +140,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 runner.Stop(new ScriptOutcome(ScriptOutcome.TimeoutCode, $"The script ran past its limit of {_options.ScriptTimeoutSeconds:0.#} s."));
             }
 
-            var sample = _devices!.Sample(IsActive);
+            var samples = _devices!.Samples(IsActive);
             var seconds = Math.Min(LongestFrame, (float)gameTime.ElapsedGameTime.TotalSeconds);
             if (run.Runner is { } scripted)
             {
-                if (scripted.NextFrame(sample) is not { } next)
+                if (scripted.NextFrame(samples) is not { } next)
                 {
                     Finish(scripted.Outcome!);
                     return;
                 }
 
-                sample = next;
+                samples = next;
                 seconds = ScriptRunner.FrameSeconds;
             }
 
-            ToggleFullscreenOnKeys(sample.KeysDown);
+            foreach (var sample in samples)
+            {
+                ToggleFullscreenOnKeys(sample.KeysDown);
+            }
+
             _timings?.BeginUpdate();
-            run.Session!.Frame(seconds, sample, run.Screen.Layout);
+            run.Session!.Frame(seconds, samples, run.Screen.Layout);
             _timings?.EndUpdate(run.Session.LoadedScenes.Count > 0 ? run.Session.LoadedScenes[0].Name : null, run.Session.LoadProgress);
             if (run.Session.QuitRequested || run.Platform.QuitRequested)
             {
@@ -222,6 +232,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             WriteTimings(_timings, file);
         }
 
+        _devices?.Dispose();
         _run?.Dispose();
         base.UnloadContent();
     }

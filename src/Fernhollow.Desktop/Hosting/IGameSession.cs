@@ -29,7 +29,7 @@ internal interface IGameSession : IDisposable
     void Start();
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>, with its input.</summary>
-    void Frame(float realSeconds, InputSample input, ScreenLayout layout);
+    void Frame(float realSeconds, IReadOnlyList<InputSample> input, ScreenLayout layout);
 
     /// <summary>Draws the frame into the back buffer.</summary>
     void Render(ScreenLayout layout);

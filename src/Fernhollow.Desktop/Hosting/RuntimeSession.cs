@@ -38,7 +38,7 @@ internal sealed class RuntimeSession : IGameSession
 
     public void Start() => _runtime.Start();
 
-    public void Frame(float realSeconds, InputSample input, ScreenLayout layout) => _runtime.Frame(realSeconds, input, layout);
+    public void Frame(float realSeconds, IReadOnlyList<InputSample> input, ScreenLayout layout) => _runtime.Frame(realSeconds, input, layout);
 
     public void Render(ScreenLayout layout) => _runtime.Render(layout);
 

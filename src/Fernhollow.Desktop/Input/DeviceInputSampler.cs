@@ -8,26 +8,72 @@ using EngineKey = Fernhollow.Engine.Input.Key;
 namespace Fernhollow.Desktop.Input;
 
 /// <summary>
-/// Reads one raw input sample a frame from MonoGame's mouse, touch panel and keyboard. MonoGame polls, so
-/// this is the only place device state is read; everything after the sample is shared with scripts.
+/// Reads the frame's raw input from MonoGame's mouse, touch panel and keyboard: the state the devices are in
+/// now, and before it a sample for each press, release and key change that happened since the last frame,
+/// in order, so a click or a key tap quicker than a frame still counts. This is the only place device
+/// state is read; everything after the samples is shared with scripts.
 /// </summary>
-internal sealed class DeviceInputSampler
+internal sealed class DeviceInputSampler : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
     private readonly Dictionary<Keys, EngineKey> _keys;
     private readonly GameWindow _window;
+    private readonly SdlPointerEvents? _pointer;
+    private readonly List<(EngineKey Key, bool Down)> _keyEvents = [];
+    private InputSample _last = InputSample.Idle;
 
-    public DeviceInputSampler(GameWindow window)
+    public DeviceInputSampler(GameWindow window, SdlPointerEvents? pointer)
     {
         _window = window;
+        _pointer = pointer;
 
         // The engine's key names are MonoGame's, so the map is built by name.
         _keys = Enum.GetValues<EngineKey>()
             .Where(k => k != EngineKey.None && Enum.TryParse<Keys>(k.ToString(), out _))
             .ToDictionary(k => Enum.Parse<Keys>(k.ToString()), k => k);
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
     }
 
-    public InputSample Sample(bool windowActive)
+    /// <summary>Whether presses quicker than a frame are seen (SDL's event watch could be set up).</summary>
+    public bool SeesEveryPress => _pointer is not null;
+
+    /// <summary>The samples since the last call, oldest first; the last is the devices' state now.</summary>
+    public IReadOnlyList<InputSample> Samples(bool windowActive)
+    {
+        var now = Poll(windowActive);
+        var samples = new List<InputSample>();
+        var between = _last;
+        foreach (var press in _pointer?.Take() ?? [])
+        {
+            between = between with { PointerPosition = new Vector2(press.X, press.Y), PrimaryDown = press.Down, PointerInWindow = windowActive };
+            samples.Add(between);
+        }
+
+        foreach (var (key, down) in TakeKeyEvents())
+        {
+            var keys = new HashSet<EngineKey>(between.KeysDown);
+            if (windowActive && (down ? keys.Add(key) : keys.Remove(key)))
+            {
+                between = between with { KeysDown = keys };
+                samples.Add(between);
+            }
+        }
+
+        // What the devices say now ends the frame, so a lost event can never leave a button or key stuck.
+        samples.Add(now);
+        _last = now;
+        return samples;
+    }
+
+    public void Dispose()
+    {
+        _window.KeyDown -= OnKeyDown;
+        _window.KeyUp -= OnKeyUp;
+        _pointer?.Dispose();
+    }
+
+    private InputSample Poll(bool windowActive)
     {
         var mouse = Mouse.GetState(_window);
         var bounds = _window.ClientBounds;
@@ -56,5 +102,25 @@ internal sealed class DeviceInputSampler
         }
 
         return new InputSample(position, down, mouse.ScrollWheelValue / WheelUnitsPerNotch, held, inWindow);
+    }
+
+    private List<(EngineKey Key, bool Down)> TakeKeyEvents()
+    {
+        var taken = new List<(EngineKey, bool)>(_keyEvents);
+        _keyEvents.Clear();
+        return taken;
+    }
+
+    // MonoGame raises these on the main thread while it pumps the window's events, before the update.
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => OnKey(e.Key, down: true);
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => OnKey(e.Key, down: false);
+
+    private void OnKey(Keys key, bool down)
+    {
+        if (_keys.TryGetValue(key, out var k))
+        {
+            _keyEvents.Add((k, down));
+        }
     }
 }

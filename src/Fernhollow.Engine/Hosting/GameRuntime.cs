@@ -16,7 +16,7 @@ namespace Fernhollow.Engine.Hosting;
 
 /// <summary>
 /// The frame loop, shared by the desktop host and the headless host so both run the same game. The
-/// host calls <see cref="Start"/> once, then per frame <see cref="Frame"/> with the frame's real
+/// host calls <see cref="Start"/> once, then per frame <see cref="Frame(float, IReadOnlyList{InputSample}, ScreenLayout)"/> with the frame's real
 /// duration, its raw input and the window's layout, and <see cref="Render"/>. One frame, in order:
 /// advance the clock; pump the main-thread context; take decoded textures and upload a strip budget
 /// (everything decoded, while no scene is on screen yet);
@@ -111,7 +111,13 @@ public sealed class GameRuntime : IDisposable
     /// <param name="realSeconds">How long the frame lasted in real time (the host's measure, or a script's fixed step).</param>
     /// <param name="input">The frame's raw input.</param>
     /// <param name="layout">Where the canvas sits in the window this frame.</param>
-    public void Frame(float realSeconds, InputSample input, ScreenLayout layout)
+    public void Frame(float realSeconds, InputSample input, ScreenLayout layout) => Frame(realSeconds, [input], layout);
+
+    /// <summary>Runs one frame of the game with every sample its devices gave since the last, in order.</summary>
+    /// <param name="realSeconds">How long the frame lasted in real time (the host's measure, or a script's fixed step).</param>
+    /// <param name="input">The frame's raw input, oldest first.</param>
+    /// <param name="layout">Where the canvas sits in the window this frame.</param>
+    public void Frame(float realSeconds, IReadOnlyList<InputSample> input, ScreenLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         using var scope = _context.Enter();

@@ -47,12 +47,25 @@ public sealed class InputRouter : IInputRouter
     public bool WentDown(Key key) => _wentDown.Contains(key);
 
     /// <inheritdoc />
-    public void Process(Scene scene, InputSample sample, ScreenLayout layout)
+    public void Process(Scene scene, InputSample sample, ScreenLayout layout) => Process(scene, [sample], layout);
+
+    /// <inheritdoc />
+    public void Process(Scene scene, IReadOnlyList<InputSample> samples, ScreenLayout layout)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(samples);
         ArgumentNullException.ThrowIfNull(layout);
+        _wentDown = [];
+        foreach (var sample in samples)
+        {
+            ProcessSample(scene, sample, layout);
+        }
+    }
+
+    private void ProcessSample(Scene scene, InputSample sample, ScreenLayout layout)
+    {
         var keys = sample.KeysDown ?? new HashSet<Key>();
-        _wentDown = [.. keys.Where(k => !_held.Contains(k))];
+        _wentDown.UnionWith(keys.Where(k => !_held.Contains(k)));
         _held = [.. keys];
 
         var frame = new Frame(scene, sample.PointerPosition, sample.PointerInWindow ? layout.WindowToCanvas(sample.PointerPosition) : null, layout);

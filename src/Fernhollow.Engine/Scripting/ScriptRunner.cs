@@ -8,7 +8,7 @@ namespace Fernhollow.Engine.Scripting;
 
 /// <summary>
 /// Plays a script into the game as the raw input of each frame, on a fixed clock of
-/// <see cref="FrameSeconds"/> a frame. The host asks for each frame's sample with <see cref="NextFrame"/>,
+/// <see cref="FrameSeconds"/> a frame. The host asks for each frame's samples with <see cref="NextFrame(IReadOnlyList{InputSample})"/>,
 /// runs and draws the frame, calls <see cref="AfterRender"/> before presenting it, and stops when
 /// <see cref="Outcome"/> is set. Targets are looked up when their command starts, after the frame before it was drawn.
 /// While a command gives input (tap, tapat, key, scroll) the sample is the script's; in idle frames
@@ -46,8 +46,18 @@ public sealed class ScriptRunner
     /// that take no frame (<c>dump</c>) run here, before the frame.
     /// </summary>
     /// <param name="devices">What the host's own devices read this frame, or none for a host without devices.</param>
-    public InputSample? NextFrame(InputSample? devices = null)
+    public InputSample? NextFrame(InputSample? devices = null) =>
+        NextFrame(devices is { } d ? [d] : []) is { } samples ? samples[^1] : null;
+
+    /// <summary>
+    /// The input of the next frame as the samples to process in order, or none when the run has ended. A
+    /// frame of a command that gives input is the script's one sample; an idle frame passes on every sample
+    /// the devices gave, with the keys the script holds added.
+    /// </summary>
+    /// <param name="devices">What the host's own devices read since the last frame, oldest first (none for a host without devices).</param>
+    public IReadOnlyList<InputSample>? NextFrame(IReadOnlyList<InputSample> devices)
     {
+        ArgumentNullException.ThrowIfNull(devices);
         try
         {
             while (_frames.Count == 0 && Outcome is null)
@@ -77,15 +87,18 @@ public sealed class ScriptRunner
 
         // The wheel is a running total: the script's notches ride on the devices' total, so switching
         // between the two never reads as a scroll.
-        _deviceWheel = devices?.WheelTotal ?? _deviceWheel;
-        if (!frame.GivesInput && devices is { } d)
+        _deviceWheel = devices.Count > 0 ? devices[^1].WheelTotal : _deviceWheel;
+        if (!frame.GivesInput && devices.Count > 0)
         {
-            var keys = new HashSet<Key>(d.KeysDown);
-            keys.UnionWith(_held);
-            return d with { WheelTotal = d.WheelTotal + _wheel, KeysDown = keys };
+            return [.. devices.Select(d =>
+            {
+                var keys = new HashSet<Key>(d.KeysDown);
+                keys.UnionWith(_held);
+                return d with { WheelTotal = d.WheelTotal + _wheel, KeysDown = keys };
+            })];
         }
 
-        return new InputSample(_pointer, frame.PrimaryDown, _deviceWheel + _wheel, new HashSet<Key>(_held), _pointerInWindow);
+        return [new InputSample(_pointer, frame.PrimaryDown, _deviceWheel + _wheel, new HashSet<Key>(_held), _pointerInWindow)];
     }
 
     /// <summary>Called after the frame is drawn and before it is presented: saves a screenshot that is due.</summary>

@@ -85,6 +85,19 @@ internal sealed class XdoTool
         await game.ResumeAsync();
     }
 
+    /// <summary>
+    /// A click as quick as a touchpad's tap: the press and the release sent back to back while the game is
+    /// paused, so both reach it within one of its frames.
+    /// </summary>
+    public async Task InstantClickAsync(GameProcess game, string window, int x, int y)
+    {
+        await game.PauseAsync();
+        await FocusAsync(window);
+        await RunAsync("mousemove", "--window", window, "--sync", Text(x), Text(y));
+        await RunAsync("click", "1");
+        await game.ResumeAsync();
+    }
+
     /// <summary>Moves to a pixel and presses the left button (while the game is paused), leaving it held.</summary>
     public async Task PressAsync(GameProcess game, string window, int x, int y)
     {

@@ -32,6 +32,18 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_key_pressed_and_let_go_within_one_frame_went_down_in_it_and_not_in_the_next()
+    {
+        var idle = InputSample.Idle;
+        _f.Router.Process(_f.Scene, [idle with { KeysDown = new HashSet<Key> { Key.Escape } }, idle], _f.Layout);
+        Assert.True(_f.Router.WentDown(Key.Escape));
+        Assert.False(_f.Router.IsDown(Key.Escape));
+
+        _f.Router.Process(_f.Scene, [idle], _f.Layout);
+        Assert.False(_f.Router.WentDown(Key.Escape));
+    }
+
+    [Fact]
     public void Keys_are_tracked_apart()
     {
         Frame(Key.LeftAlt);

@@ -114,6 +114,41 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_press_on_one_button_and_a_release_on_its_neighbour_within_the_click_distance_clicks_neither()
+    {
+        var left = DrawingFixture.AddButton(_canvas.SceneObject, "Left", 100, 100, x: -50f);
+        var right = DrawingFixture.AddButton(_canvas.SceneObject, "Right", 100, 100, x: 50f);
+        var clicks = new List<string>();
+        left.OnClick.AddListener(() => clicks.Add("Left"));
+        right.OnClick.AddListener(() => clicks.Add("Right"));
+
+        _f.Pointer(new Vector2(-4, 0), down: true);
+        _f.Pointer(new Vector2(4, 0), down: false);
+        Assert.Empty(clicks);
+
+        _f.Pointer(new Vector2(4, 0), down: true);
+        _f.Pointer(new Vector2(6, 0), down: false);
+        Assert.Equal(["Right"], clicks);
+    }
+
+    [Fact]
+    public void A_press_and_its_release_in_one_frame_click_once_and_a_second_quick_click_clicks_again()
+    {
+        var button = DrawingFixture.AddButton(_canvas.SceneObject, "Button", 300, 300);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var at = _f.Layout.CanvasToWindow(Vector2.Zero);
+        var keys = new HashSet<Key>();
+        InputSample[] quickClick = [new(at, true, 0f, keys), new(at, false, 0f, keys)];
+
+        _f.Router.Process(_f.Scene, quickClick, _f.Layout);
+        Assert.Equal(1, clicks);
+
+        _f.Router.Process(_f.Scene, [.. quickClick, .. quickClick, new InputSample(at, false, 0f, keys)], _f.Layout);
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void A_small_wobble_still_clicks_but_a_drag_beyond_the_threshold_does_not()
     {
         var button = DrawingFixture.AddButton(_canvas.SceneObject, "Button", 300, 300);

@@ -147,6 +147,23 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_frame_passes_on_every_sample_the_devices_gave_in_order_and_a_tap_frame_gives_only_the_scripts()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("key Shift down\nframes 1\ntapat 5 5", _folder), _host);
+        var keys = new HashSet<Key>();
+        InputSample[] quickClick = [new(new Vector2(40, 50), true, 4f, keys), new(new Vector2(40, 50), false, 4f, keys), new(new Vector2(41, 50), false, 4f, keys)];
+
+        var keyFrame = runner.NextFrame(quickClick)!;
+        var idle = runner.NextFrame(quickClick)!;
+        var tap = runner.NextFrame(quickClick)!;
+
+        Assert.Single(keyFrame);
+        Assert.Equal([true, false, false], idle.Select(s => s.PrimaryDown));
+        Assert.All(idle, s => Assert.Equal([Key.LeftShift], s.KeysDown));
+        Assert.Equal(new Vector2(5, 5), Assert.Single(tap).PointerPosition);
+    }
+
+    [Fact]
     public void A_screenshot_is_taken_after_its_own_frame_is_drawn()
     {
         var runner = new ScriptRunner(ScriptParser.Parse("frames 1\nscreenshot a.png\nframes 1", _folder), _host);
