@@ -20,6 +20,8 @@ internal static class CommandLineParser
           --script-timeout S   wall-clock limit of a script run in seconds (default 120)
           --bench-frames FILE  when the run ends, write each frame's update and draw-submission times to FILE
           --report-first-frame print "first-frame" on standard output once the first frame is on the screen
+          --quit-after S       close the window after S seconds
+          --paced              pace a scripted run as a player's run is paced
           --help               this text
         """;
 
@@ -52,9 +54,11 @@ internal static class CommandLineParser
                 "--window" => WithWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--script" => options with { ScriptFile = ScriptFile(Value()) },
-                "--script-timeout" => options with { ScriptTimeoutSeconds = Seconds(Value()) },
+                "--script-timeout" => options with { ScriptTimeoutSeconds = Seconds(name, Value()) },
                 "--exit-after-first-frame" => options with { ExitAfterFirstFrame = true, ReportFirstFrame = true },
                 "--report-first-frame" => options with { ReportFirstFrame = true },
+                "--paced" => options with { Paced = true },
+                "--quit-after" => options with { QuitAfterSeconds = Seconds(name, Value()) },
                 "--bench-frames" => options with { BenchFramesFile = OutputFile(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{name}'."),
@@ -136,11 +140,11 @@ internal static class CommandLineParser
         return n;
     }
 
-    private static double Seconds(string value)
+    private static double Seconds(string name, string value)
     {
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
         {
-            throw new CommandLineException($"--script-timeout '{value}' is not a positive number of seconds.");
+            throw new CommandLineException($"{name} '{value}' is not a positive number of seconds.");
         }
 
         return s;

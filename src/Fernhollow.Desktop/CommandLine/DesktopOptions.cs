@@ -44,6 +44,12 @@ internal sealed record DesktopOptions
     /// <summary>A file that gets each game frame's update and draw-submission times when the run ends (for the frame benchmark).</summary>
     public string? BenchFramesFile { get; init; }
 
+    /// <summary>Close the window after this many seconds of wall-clock time (for the pacing benchmark, which runs as a player does).</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Pace a scripted run as a player's is paced (the display's rate, still frames left undrawn), for tests and benchmarks of that.</summary>
+    public bool Paced { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 }

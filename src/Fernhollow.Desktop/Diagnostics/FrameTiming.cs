@@ -13,6 +13,7 @@ namespace Fernhollow.Desktop.Diagnostics;
 /// <param name="TextureChanges">Changes of texture between consecutive draws.</param>
 /// <param name="Scene">The active scene after the update, or "-" before the first one.</param>
 /// <param name="LoadProgress">The pending scene load's progress (0 to 0.9, held at 0.9 once loaded), or -1 when none is pending.</param>
+/// <param name="Drawn">Whether it was drawn: a paced run leaves out a frame that would look the same as the one shown.</param>
 internal readonly record struct FrameTiming(
     double StartMs,
     double UpdateCpuMs,
@@ -22,4 +23,5 @@ internal readonly record struct FrameTiming(
     int Draws,
     int TextureChanges,
     string Scene,
-    float LoadProgress);
+    float LoadProgress,
+    bool Drawn);

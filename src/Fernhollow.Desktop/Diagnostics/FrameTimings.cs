@@ -10,7 +10,7 @@ namespace Fernhollow.Desktop.Diagnostics;
 internal sealed class FrameTimings
 {
     /// <summary>The file's first line, naming its columns.</summary>
-    public const string Header = "start_ms\tupdate_cpu_ms\tupdate_wall_ms\tdraw_cpu_ms\tdraw_wall_ms\tdraws\ttexture_changes\tscene\tload_progress";
+    public const string Header = "start_ms\tupdate_cpu_ms\tupdate_wall_ms\tdraw_cpu_ms\tdraw_wall_ms\tdraws\ttexture_changes\tscene\tload_progress\tdrawn";
 
     private readonly List<FrameTiming> _frames = new(capacity: 8192);
     private readonly Stopwatch _wall = Stopwatch.StartNew();
@@ -49,7 +49,17 @@ internal sealed class FrameTimings
         (_drawCpu, _drawWall) = SinceMark();
         if (_updated)
         {
-            _frames.Add(new FrameTiming(_start, _updateCpu, _updateWall, _drawCpu, _drawWall, draws, textureChanges, _scene, _loadProgress));
+            _frames.Add(new FrameTiming(_start, _updateCpu, _updateWall, _drawCpu, _drawWall, draws, textureChanges, _scene, _loadProgress, Drawn: true));
+            _updated = false;
+        }
+    }
+
+    /// <summary>Ends a frame that was left undrawn, as it would have looked the same as the one on the screen.</summary>
+    public void SkipDraw()
+    {
+        if (_updated)
+        {
+            _frames.Add(new FrameTiming(_start, _updateCpu, _updateWall, 0, 0, 0, 0, _scene, _loadProgress, Drawn: false));
             _updated = false;
         }
     }
@@ -61,7 +71,7 @@ internal sealed class FrameTimings
         foreach (var f in _frames)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{f.StartMs:0.###}\t{f.UpdateCpuMs:0.####}\t{f.UpdateWallMs:0.####}\t{f.DrawCpuMs:0.####}\t{f.DrawWallMs:0.####}\t{f.Draws}\t{f.TextureChanges}\t{f.Scene}\t{f.LoadProgress:0.###}"));
+                $"{f.StartMs:0.###}\t{f.UpdateCpuMs:0.####}\t{f.UpdateWallMs:0.####}\t{f.DrawCpuMs:0.####}\t{f.DrawWallMs:0.####}\t{f.Draws}\t{f.TextureChanges}\t{f.Scene}\t{f.LoadProgress:0.###}\t{(f.Drawn ? 1 : 0)}"));
         }
     }
 

@@ -37,11 +37,22 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>What the current frame's drawing cost.</summary>
     public DrawStatistics Statistics { get; } = new();
 
+    /// <summary>
+    /// Counts every change to what textures hold or to what exists to draw (a texture or target made, pixels
+    /// uploaded, mipmaps made, a pass into a target): a frame drawn from the same requests looks the same
+    /// only while this stands.
+    /// </summary>
+    public long ContentVersion { get; private set; }
+
+    /// <summary>While set, passes into the window are recorded there instead of drawn (see <see cref="RecordedScreen"/>).</summary>
+    public RecordedScreen? RecordingScreen { get; set; }
+
     // GL 2 guarantees 2048; Mesa's software renderer gives 8192 or more, and atlas pages are 2048.
     public int MaxTextureSize => 4096;
 
     public ITexture CreateTexture(int width, int height, bool mipmaps)
     {
+        ContentVersion++;
         CheckSize(width, height);
         var native = new Texture2D(_device, width, height, mipmaps, SurfaceFormat.Color);
 
@@ -77,6 +88,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Upload(ITexture texture, PixelRect area, ReadOnlySpan<byte> rgba)
     {
+        ContentVersion++;
         var owner = Owner(texture);
         var native = owner.Native;
         if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.Right > native.Width || area.Bottom > native.Height)
@@ -144,6 +156,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
     // page back about 30 ms; halving the CPU copy of its first level takes about 10.
     public void GenerateMipmaps(ITexture texture)
     {
+        ContentVersion++;
         var owner = Owner(texture);
         if (owner.Native.LevelCount <= 1)
         {
@@ -159,6 +172,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
     // Mending a sprite's area costs about what the sprite's own pixels do, where a whole rebuild costs the page's.
     public void UpdateMipmaps(ITexture texture, PixelRect area)
     {
+        ContentVersion++;
         var owner = Owner(texture);
         var native = owner.Native;
         if (native.LevelCount <= 1)
@@ -187,6 +201,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void EndUpdates(ITexture texture)
     {
+        ContentVersion++;
         var owner = Owner(texture);
         if (owner.Levels is not null && owner.LevelZeroOnDevice)
         {
@@ -248,6 +263,7 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
     public IRenderTarget CreateRenderTarget(int width, int height, bool depthBuffer)
     {
+        ContentVersion++;
         CheckSize(width, height);
         var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, depthBuffer ? DepthFormat.Depth24 : DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         return new MonoGameRenderTarget(target);
@@ -275,6 +291,16 @@ internal sealed class MonoGameGraphicsDevice : IGraphicsDevice, IDisposable
 
     public IDrawPass BeginPass(IRenderTarget? target, PixelRect viewport, Color clearColor)
     {
+        if (target is null && RecordingScreen is { } recording)
+        {
+            return recording.BeginPass(viewport, clearColor);
+        }
+
+        if (target is not null)
+        {
+            ContentVersion++;
+        }
+
         var native = (target as MonoGameRenderTarget)?.Target;
         if (target is not null && native is null)
         {

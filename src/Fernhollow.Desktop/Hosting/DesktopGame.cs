@@ -35,6 +35,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFramePresented;
     private readonly FrameTimings? _timings;
 
+    // A player's run is paced and leaves out frames that would look the same; a scripted run or a
+    // benchmark steps as fast as it can and draws every frame.
+    private readonly bool _paced;
+    private FramePacer? _pacer;
+    private RecordedScreen _shown = new();
+    private RecordedScreen _recording = new();
+    private long _drawnVersion = -1;
+
     public DesktopGame(DesktopOptions options, StartupHandle startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
     {
         _options = options;
@@ -50,7 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
 
             // A scripted run steps a fixed clock as fast as it can; a player's run follows the display.
-            SynchronizeWithVerticalRetrace = options.ScriptFile is null && !options.ExitAfterFirstFrame,
+            SynchronizeWithVerticalRetrace = options.Paced || (options.ScriptFile is null && !options.ExitAfterFirstFrame),
         };
         IsFixedTimeStep = false;
 
@@ -61,6 +69,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             InactiveSleepTime = TimeSpan.Zero;
         }
 
+        _paced = options.Paced || (options.ScriptFile is null && !options.ExitAfterFirstFrame);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Fernhollow";
@@ -102,10 +111,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _run.Session = _createSession(context);
         _run.Session.Start();
-        _devices = new DeviceInputSampler(Window, SdlPointerEvents.TryStart());
+        _devices = new DeviceInputSampler(Window, SdlEventWatch.TryStart());
         if (!_devices.SeesEveryPress)
         {
             _log.Warning("SDL's event watch is not available: the mouse is read once a frame, so a click quicker than a frame may be missed.");
+        }
+
+        if (_paced)
+        {
+            _pacer = new FramePacer(Platform.DisplayRate.Of(Window.Handle), () => _wallClock.Elapsed, Thread.Sleep);
         }
 
         if (_run.Script is { } script)
@@ -126,10 +140,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var run = _run!;
+        _pacer?.WaitForNextFrame();
         try
         {
             FollowWindowSize(run.Screen);
-            if (_options.ExitAfterFirstFrame && _firstFramePresented)
+            if ((_options.ExitAfterFirstFrame && _firstFramePresented) || _wallClock.Elapsed.TotalSeconds > _options.QuitAfterSeconds)
             {
                 Finish(ScriptOutcome.Success);
                 return;
@@ -166,6 +181,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 Finish(ScriptOutcome.Success);
             }
+            else if (_paced && !RecordScreen(run))
+            {
+                SuppressDraw();
+                _timings?.SkipDraw();
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -190,13 +210,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             run.Graphics.Statistics.StartFrame();
             _timings?.BeginDraw();
-            run.Session!.Render(run.Screen.Layout);
+            if (_paced)
+            {
+                _shown.Replay((viewport, clear) => run.Graphics.BeginPass(null, viewport, clear));
+                _drawnVersion = run.Graphics.ContentVersion;
+            }
+            else
+            {
+                run.Session!.Render(run.Screen.Layout);
+            }
+
             _timings?.EndDraw(run.Graphics.Statistics.Draws, run.Graphics.Statistics.TextureChanges);
             run.Runner?.AfterRender();
 
             // The first frame that counts is the first scene's (the loading screen), not the cleared
             // frames while its pictures are still uploading.
-            _gameFrameDrawn = run.Session.LoadedScenes.Count > 0;
+            _gameFrameDrawn = run.Session!.LoadedScenes.Count > 0;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -249,6 +278,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _log?.LogWarning(e, "The frame timings could not be written to {File}.", file);
         }
+    }
+
+    /// <summary>
+    /// Records what the frame would draw and answers whether it is to be drawn: it is unless it asks for
+    /// the very drawing of the frame on the screen, from textures that hold what they held then, and the
+    /// window has not been uncovered or resized since.
+    /// </summary>
+    private bool RecordScreen(DesktopRun run)
+    {
+        _recording.Clear();
+        run.Graphics.RecordingScreen = _recording;
+        try
+        {
+            run.Session!.Render(run.Screen.Layout);
+        }
+        finally
+        {
+            run.Graphics.RecordingScreen = null;
+        }
+
+        // A script's screenshot reads the frame it is taken after, so that frame is drawn.
+        var redraw = _devices!.TakeRedrawRequest() | (run.Runner?.CapturesThisFrame == true);
+        if (!redraw && run.Graphics.ContentVersion == _drawnVersion && _recording.SameAs(_shown))
+        {
+            return false;
+        }
+
+        (_shown, _recording) = (_recording, _shown);
+        return true;
     }
 
     private bool HasBegun()

@@ -18,14 +18,14 @@ internal sealed class DeviceInputSampler : IDisposable
     private const float WheelUnitsPerNotch = 120f;
     private readonly Dictionary<Keys, EngineKey> _keys;
     private readonly GameWindow _window;
-    private readonly SdlPointerEvents? _pointer;
+    private readonly SdlEventWatch? _events;
     private readonly List<(EngineKey Key, bool Down)> _keyEvents = [];
     private InputSample _last = InputSample.Idle;
 
-    public DeviceInputSampler(GameWindow window, SdlPointerEvents? pointer)
+    public DeviceInputSampler(GameWindow window, SdlEventWatch? events)
     {
         _window = window;
-        _pointer = pointer;
+        _events = events;
 
         // The engine's key names are MonoGame's, so the map is built by name.
         _keys = Enum.GetValues<EngineKey>()
@@ -36,7 +36,10 @@ internal sealed class DeviceInputSampler : IDisposable
     }
 
     /// <summary>Whether presses quicker than a frame are seen (SDL's event watch could be set up).</summary>
-    public bool SeesEveryPress => _pointer is not null;
+    public bool SeesEveryPress => _events is not null;
+
+    /// <summary>Whether the window was shown, uncovered or resized since the last call (always, without SDL's watch).</summary>
+    public bool TakeRedrawRequest() => _events?.TakeRedrawRequest() ?? true;
 
     /// <summary>The samples since the last call, oldest first; the last is the devices' state now.</summary>
     public IReadOnlyList<InputSample> Samples(bool windowActive)
@@ -44,7 +47,7 @@ internal sealed class DeviceInputSampler : IDisposable
         var now = Poll(windowActive);
         var samples = new List<InputSample>();
         var between = _last;
-        foreach (var press in _pointer?.Take() ?? [])
+        foreach (var press in _events?.Take() ?? [])
         {
             between = between with { PointerPosition = new Vector2(press.X, press.Y), PrimaryDown = press.Down, PointerInWindow = windowActive };
             samples.Add(between);
@@ -70,7 +73,7 @@ internal sealed class DeviceInputSampler : IDisposable
     {
         _window.KeyDown -= OnKeyDown;
         _window.KeyUp -= OnKeyUp;
-        _pointer?.Dispose();
+        _events?.Dispose();
     }
 
     private InputSample Poll(bool windowActive)

@@ -101,6 +101,9 @@ public sealed class ScriptRunner
         return [new InputSample(_pointer, frame.PrimaryDown, _deviceWheel + _wheel, new HashSet<Key>(_held), _pointerInWindow)];
     }
 
+    /// <summary>Whether the frame <see cref="NextFrame(IReadOnlyList{InputSample})"/> last gave ends with a screenshot, so it must be drawn.</summary>
+    public bool CapturesThisFrame => _capture is not null;
+
     /// <summary>Called after the frame is drawn and before it is presented: saves a screenshot that is due.</summary>
     /// <exception cref="IOException">The screenshot could not be written; the message names the line.</exception>
     public void AfterRender()

@@ -10,8 +10,9 @@ namespace Fernhollow.Desktop.Input;
 /// touchpad's tap) would never be seen: SDL calls this watch for each event while MonoGame pumps them, on
 /// the main thread, before the frame's update.
 /// </summary>
-internal sealed unsafe class SdlPointerEvents : IDisposable
+internal sealed unsafe class SdlEventWatch : IDisposable
 {
+    private const uint WindowEvent = 0x200;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -21,8 +22,9 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> _delete;
     private readonly IntPtr _filter;
     private GCHandle _self;
+    private bool _redraw;
 
-    private SdlPointerEvents(IntPtr add, IntPtr delete)
+    private SdlEventWatch(IntPtr add, IntPtr delete)
     {
         _self = GCHandle.Alloc(this);
         _delete = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)delete;
@@ -34,7 +36,7 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
     internal readonly record struct PointerEvent(bool Down, int X, int Y);
 
     /// <summary>Watches the SDL that MonoGame runs on, or answers none where its library or calls cannot be found.</summary>
-    public static SdlPointerEvents? TryStart()
+    public static SdlEventWatch? TryStart()
     {
         if (!SdlLibrary.TryLoad(out var sdl)
             || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out var add)
@@ -43,7 +45,7 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
             return null;
         }
 
-        return new SdlPointerEvents(add, delete);
+        return new SdlEventWatch(add, delete);
     }
 
     /// <summary>The events since the last call, oldest first.</summary>
@@ -54,6 +56,17 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
             var taken = new List<PointerEvent>(_events);
             _events.Clear();
             return taken;
+        }
+    }
+
+    /// <summary>Whether the window asked to be drawn again since the last call.</summary>
+    public bool TakeRedrawRequest()
+    {
+        lock (_lock)
+        {
+            var asked = _redraw;
+            _redraw = false;
+            return asked;
         }
     }
 
@@ -69,7 +82,7 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int OnEvent(IntPtr self, IntPtr sdlEvent)
     {
-        if (GCHandle.FromIntPtr(self).Target is SdlPointerEvents watch)
+        if (GCHandle.FromIntPtr(self).Target is SdlEventWatch watch)
         {
             watch.Record((byte*)sdlEvent);
         }
@@ -77,10 +90,25 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
         return 1;
     }
 
+    // SDL_WindowEvent: type, timestamp, windowID (4 bytes each), event (shown 1, exposed 3, resized 5,
+    // size changed 6, maximized 8, restored 9).
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
     private void Record(byte* e)
     {
         var type = *(uint*)e;
+        if (type == WindowEvent)
+        {
+            if (e[12] is 1 or 3 or 5 or 6 or 8 or 9)
+            {
+                lock (_lock)
+                {
+                    _redraw = true;
+                }
+            }
+
+            return;
+        }
+
         if (type is not (MouseButtonDown or MouseButtonUp) || e[16] != LeftButton)
         {
             return;
