@@ -16,6 +16,7 @@ internal sealed class BareWindowGame : Game
     private const int Cell = 128;
     private readonly BareWindowOptions _options;
     private readonly FrameTimings? _timings;
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private SpriteBatch? _batch;
     private Texture2D? _page;
     private Texture2D? _otherPage;
@@ -73,7 +74,7 @@ internal sealed class BareWindowGame : Game
     protected override void Update(GameTime gameTime)
     {
         _timings?.BeginUpdate();
-        if (_reported && _frames >= _options.Frames)
+        if (_options.Seconds > 0 ? _clock.Elapsed.TotalSeconds > _options.Seconds : _reported && _frames >= _options.Frames)
         {
             Exit();
         }

@@ -6,9 +6,10 @@ namespace Fernhollow.Bench.BareWindow;
 /// What the bare window does: with no options it shows one frame and exits (the start-up comparison);
 /// with <c>--sprites N --frames F --bench-frames FILE</c> it draws N sprites from one atlas page for F
 /// frames and writes each frame's times (the frame comparison); <c>--texture-changes K</c> splits them into
-/// K + 1 runs that take turns between two pages, to price what a change of texture costs. <c>--window WxH</c> sizes it.
+/// K + 1 runs that take turns between two pages, to price what a change of texture costs. <c>--window WxH</c> sizes it;
+/// <c>--seconds S</c> draws for S seconds instead of a count of frames (the still-screen comparison).
 /// </summary>
-internal sealed record BareWindowOptions(int Width, int Height, int Sprites, int Frames, string? TimingsFile, int TextureChanges = 0)
+internal sealed record BareWindowOptions(int Width, int Height, int Sprites, int Frames, string? TimingsFile, int TextureChanges = 0, int Seconds = 0)
 {
     public static BareWindowOptions Parse(string[] args)
     {
@@ -22,6 +23,7 @@ internal sealed record BareWindowOptions(int Width, int Height, int Sprites, int
                 "--sprites" => options with { Sprites = Number(value) },
                 "--frames" => options with { Frames = Number(value) },
                 "--texture-changes" => options with { TextureChanges = Number(value) },
+                "--seconds" => options with { Seconds = Number(value) },
                 "--bench-frames" => options with { TimingsFile = Path.GetFullPath(value) },
                 _ => throw new ArgumentException($"unknown option '{args[i]} {value}'"),
             };

@@ -8,7 +8,7 @@ namespace Fernhollow.Bench;
 internal static class BenchProgram
 {
     private const string Usage = """
-        Fernhollow.Bench [all | startup | frames | dressing | photos | album] [options]
+        Fernhollow.Bench [all | startup | frames | still | dressing | photos | album] [options]
           all             everything below, in this order (the default)
           dressing        opening categories and tapping every item of the real wardrobe, the game's own time (headless)
           photos          a photo with 0, 100, 500 and 1,000 photos stored (headless, real SQLite and files),
@@ -17,6 +17,8 @@ internal static class BenchProgram
           startup         process start to the first frame on screen, the game beside a bare MonoGame window
           frames          frame CPU time of the dressed dress-up screen at 1920 x 1080 beside a bare window
                           drawing as many sprites, and the loading screen to the main scene
+          still           CPU and frames a second of the still dress-up screen run as a player runs it
+                          (paced, no script), beside a bare window drawing its sprites
           --runs N        start-up runs of each program (default 7); photos timed per case (default 15)
           --turns N       frame turns of each window (default 3)
           --frames N      frames timed in each turn (default 1200)
@@ -66,7 +68,7 @@ internal static class BenchProgram
             }
         }
 
-        if (what is not ("all" or "startup" or "frames" or "dressing" or "photos" or "album"))
+        if (what is not ("all" or "startup" or "frames" or "still" or "dressing" or "photos" or "album"))
         {
             return Fail($"unknown benchmark '{what}'.");
         }
@@ -94,7 +96,7 @@ internal static class BenchProgram
             }
         }
 
-        if (what is "all" or "startup" or "frames")
+        if (what is "all" or "startup" or "frames" or "still")
         {
             using var server = display is null ? PrivateDisplay.TryStart() : null;
             display ??= server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
@@ -117,6 +119,11 @@ internal static class BenchProgram
                 if (what is "all" or "frames")
                 {
                     figures.AddRange(new FrameBenchmark(programs, display, turns, frames).Run(work, progress));
+                }
+
+                if (what is "all" or "still")
+                {
+                    figures.AddRange(new StillBenchmark(programs, display, turns).Run(work, progress));
                 }
             }
             finally
