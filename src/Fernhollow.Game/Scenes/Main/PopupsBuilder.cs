@@ -20,6 +20,7 @@ public static class PopupsBuilder
 {
     private static readonly Vector2 _small = new(900, 540);
     private static readonly Vector2 _captioned = new(110, 110);
+    private static readonly Vector2 _cornerClose = new(96, 96);
     private static readonly string[] _languageOrder = ["English", "Russian", "German", "French", "Spanish", "Portuguese", "Japanese", "Chinese"];
 
     /// <summary>Builds the pop-ups and fills the UI installer's fields for them.</summary>
@@ -35,6 +36,7 @@ public static class PopupsBuilder
         installer.rateWindow = BuildRate(parts, kit, canvas);
         installer.shareWindow = BuildShare(kit, canvas);
         installer.nativeBackButton = BuildQuit(kit, canvas);
+        installer.linkNoticeWindow = BuildLinkNotice(kit, canvas);
     }
 
     private static WarningWindow BuildNotices(ScreenKit kit, SceneObject canvas)
@@ -143,6 +145,21 @@ public static class PopupsBuilder
         return back;
     }
 
+    // Over the menu and the settings, whose links it stands in for; under the stand-in dialogs.
+    private static LinkNoticeWindow BuildLinkNotice(ScreenKit kit, SceneObject canvas)
+    {
+        var window = Window<LinkNoticeWindow>(canvas, "LinkNoticeWindow");
+        var size = new Vector2(1000, 600);
+        var notice = kit.Modal(window.SceneObject, "LinkNotice", "link.failed", size, 42f).SceneObject;
+        window.notice = notice;
+        window.message = notice.FindChild("Text")!.GetComponent<LocalizedLabel>()!;
+        var address = UiFactory.Rect(notice, "Address", At.Center, new Vector2(0, 10), new Vector2(820, 70));
+        window.address = UiFactory.AddLabel(address, "", 30f, Engine.Text.FontStyle.Regular, Color.FromHex("#3BB3A5"));
+        window.copyButton = CaptionedButton(kit, notice, "CopyButton", "ui/buttons/share", "link.copy", new Vector2(0, -140), 300);
+        window.closeButton = CornerClose(kit, notice, size);
+        return window;
+    }
+
     private static T Window<T>(SceneObject canvas, string name)
         where T : Component, new()
     {
@@ -165,9 +182,19 @@ public static class PopupsBuilder
         return button;
     }
 
-    // The pop-up frame's top-right corner, inside its rim.
-    private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size) =>
-        kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), new Vector2(96, 96));
+    // The pop-up frame's top-right corner, inside its rim. The title, centred, narrows by as much on
+    // both sides, so a long translation wraps or shrinks before it reaches the button.
+    private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size)
+    {
+        var close = kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), _cornerClose);
+        if (panel.FindChild("Text")?.RectTransform is { } title)
+        {
+            var clearance = (size.X / 2) - 84 - (_cornerClose.X / 2) - 16;
+            title.SizeDelta = title.SizeDelta with { X = MathF.Min(title.SizeDelta.X, 2 * clearance) };
+        }
+
+        return close;
+    }
 
     // One picture per language the game offers, named as the localization table names the language.
     // The cycle starts at the language the labels show, so the picture matches them and the first press moves on.
