@@ -20,7 +20,6 @@ public static class PopupsBuilder
 {
     private static readonly Vector2 _small = new(900, 540);
     private static readonly Vector2 _captioned = new(110, 110);
-    private static readonly Vector2 _cornerClose = new(96, 96);
     private static readonly string[] _languageOrder = ["English", "Russian", "German", "French", "Spanish", "Portuguese", "Japanese", "Chinese"];
 
     /// <summary>Builds the pop-ups and fills the UI installer's fields for them.</summary>
@@ -76,7 +75,7 @@ public static class PopupsBuilder
         // Side by side: keep the look in the album and leave, or leave without it; the corner's close keeps dressing.
         unsaved.saveButton = CaptionedButton(kit, panel, "SaveButton", "ui/buttons/save", "dressup.unsaved.save", new Vector2(-140, -110));
         unsaved.doNotSaveButton = CaptionedButton(kit, panel, "DoNotSaveButton", "ui/buttons/do_not_save", "dressup.unsaved.leave", new Vector2(140, -110));
-        unsaved.keepDressingButton = CornerClose(kit, panel, _small);
+        unsaved.keepDressingButton = kit.CornerClose(panel, _small);
         return unsaved;
     }
 
@@ -101,7 +100,7 @@ public static class PopupsBuilder
         ScreenKit.Caption(settings.languageButton.SceneObject, "settings.language", 340);
         settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(120, -170), 230);
         settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(370, -170), 230);
-        settings.closeButton = CornerClose(kit, panel, size);
+        settings.closeButton = kit.CornerClose(panel, size);
         return settings;
     }
 
@@ -131,7 +130,7 @@ public static class PopupsBuilder
         var share = kit.Modal(shareWindow.SceneObject, "Share", "share.title", _small);
         shareWindow.share = share;
         shareWindow.shareButton = CaptionedButton(kit, share.SceneObject, "ShareButton", "ui/buttons/share", "share.button", new Vector2(0, -110));
-        shareWindow.closeButton = CornerClose(kit, share.SceneObject, _small);
+        shareWindow.closeButton = kit.CornerClose(share.SceneObject, _small);
         return shareWindow;
     }
 
@@ -156,7 +155,7 @@ public static class PopupsBuilder
         var address = UiFactory.Rect(notice, "Address", At.Center, new Vector2(0, 10), new Vector2(820, 70));
         window.address = UiFactory.AddLabel(address, "", 30f, Engine.Text.FontStyle.Regular, Color.FromHex("#3BB3A5"));
         window.copyButton = CaptionedButton(kit, notice, "CopyButton", "ui/buttons/share", "link.copy", new Vector2(0, -140), 300);
-        window.closeButton = CornerClose(kit, notice, size);
+        window.closeButton = kit.CornerClose(notice, size);
         return window;
     }
 
@@ -180,20 +179,6 @@ public static class PopupsBuilder
         var button = kit.TwoState<SwitchViewButton>(panel, name, $"ui/buttons/{picture}_off", $"ui/buttons/{picture}_on", At.Center, new Vector2(x, 40), new Vector2(140, 140));
         ScreenKit.Caption(button.SceneObject, captionKey);
         return button;
-    }
-
-    // The pop-up frame's top-right corner, inside its rim. The title, centred, narrows by as much on
-    // both sides, so a long translation wraps or shrinks before it reaches the button.
-    private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size)
-    {
-        var close = kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), _cornerClose);
-        if (panel.FindChild("Text")?.RectTransform is { } title)
-        {
-            var clearance = (size.X / 2) - 84 - (_cornerClose.X / 2) - 16;
-            title.SizeDelta = title.SizeDelta with { X = MathF.Min(title.SizeDelta.X, 2 * clearance) };
-        }
-
-        return close;
     }
 
     // One picture per language the game offers, named as the localization table names the language.
