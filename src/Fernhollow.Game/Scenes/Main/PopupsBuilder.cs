@@ -154,6 +154,9 @@ public static class PopupsBuilder
         window.message = notice.FindChild("Text")!.GetComponent<LocalizedLabel>()!;
         var address = UiFactory.Rect(notice, "Address", At.Center, new Vector2(0, 10), new Vector2(820, 70));
         window.address = UiFactory.AddLabel(address, "", 30f, Engine.Text.FontStyle.Regular, Color.FromHex("#3BB3A5"));
+
+        // An address reads as one line: it shrinks rather than breaks.
+        window.address.WordWrap = false;
         window.copyButton = CaptionedButton(kit, notice, "CopyButton", "ui/buttons/share", "link.copy", new Vector2(0, -140), 300);
         window.closeButton = kit.CornerClose(notice, size);
         return window;
