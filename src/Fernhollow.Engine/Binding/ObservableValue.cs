@@ -64,9 +64,6 @@ public sealed class ObservableValue<T>
         return subscription;
     }
 
-    /// <inheritdoc />
-    public override string ToString() => _value?.ToString() ?? "";
-
     private sealed class Subscription : IDisposable
     {
         private ObservableValue<T>? _owner;
