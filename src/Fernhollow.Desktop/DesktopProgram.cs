@@ -155,14 +155,16 @@ internal static class DesktopProgram
     {
         var prompts = new DevicePrompts();
         var resources = services.Get<IResourceFiles>();
+        var clipboard = new SdlClipboard();
         services
             .Add(prompts)
+            .Add<IClipboard>(clipboard)
             .Add<ILocalizationTable>(new LocalizationTable(resources, log))
             .Add<IPushClient>(new InProcessPushClient())
             .Add<IPermissionService>(new PromptedPermissionService(prompts, services.Get<IKeyValueStore>()))
             .Add<IOperatingSystemBridge>(new EmulatedPhoneBridge(options.Platform == RuntimePlatform.Android ? options.ApiLevel : null))
             .Add<IReviewClient>(new PromptedReviewClient(prompts))
-            .Add<IShareSheet>(new ClipboardShareSheet(prompts, log));
+            .Add<IShareSheet>(new PromptedShareSheet(prompts, clipboard, log));
     }
 
     /// <summary>

@@ -93,6 +93,7 @@ public sealed class HeadlessHost : IDisposable
             .Add<IOperatingSystemBridge>(OperatingSystem)
             .Add<IReviewClient>(Review)
             .Add<IShareSheet>(ShareSheet)
+            .Add<IClipboard>(Clipboard)
             .Add(Prompts)
             .Add(FileDrops)
             .Add<ISaveFilePicker>(SaveFilePicker);
@@ -182,6 +183,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The share sheet.</summary>
     public HeadlessShareSheet ShareSheet { get; } = new();
+
+    /// <summary>The clipboard.</summary>
+    public HeadlessClipboard Clipboard { get; } = new();
 
     /// <summary>Where stand-in dialogs are posted for the game to draw.</summary>
     public DevicePrompts Prompts { get; } = new();

@@ -8,4 +8,7 @@ public interface IPermissionService
 
     /// <summary>Asks the player for a named permission; the answer arrives later, if at all, and is read with <see cref="HasUserAuthorizedPermission"/>.</summary>
     void RequestUserPermission(string permission);
+
+    /// <summary>Whether a request for a named permission is still waiting for the player's answer.</summary>
+    bool IsAwaitingAnswer(string permission);
 }

@@ -9,8 +9,11 @@ public interface IPlatformServices
     /// <summary>The device's language as a system-language name ("English", "Italian", ...).</summary>
     string SystemLanguage { get; }
 
-    /// <summary>Opens a link in the desktop's browser (or a store app on a phone).</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a link in the desktop's browser (or a store app on a phone); completes with whether the
+    /// system says it opened, so the game can offer the link another way when it did not.
+    /// </summary>
+    Task<bool> OpenUrl(string url);
 
     /// <summary>Ends the application after the current frame.</summary>
     void Quit();

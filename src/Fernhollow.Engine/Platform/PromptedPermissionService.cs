@@ -53,6 +53,9 @@ public sealed class PromptedPermissionService : IPermissionService
         _asked[permission] = _prompts.Post(new DevicePrompt(DevicePromptKind.Permission, permission));
     }
 
+    /// <inheritdoc />
+    public bool IsAwaitingAnswer(string permission) => _asked.TryGetValue(permission, out var prompt) && !prompt.IsAnswered;
+
     private HashSet<string> Stored() =>
         new((_store?.GetString(StoreKey) ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries), StringComparer.Ordinal);
 

@@ -4,7 +4,9 @@ namespace Fernhollow.Engine.Text;
 
 /// <summary>
 /// Breaks text into lines that fit a width: at spaces where there are any, and between characters
-/// (text elements) for a word longer than the line, as Japanese and Chinese text needs.
+/// (text elements) for a word longer than the line, as Japanese and Chinese text needs. Breaks follow
+/// the Japanese line-breaking rule: closing punctuation ("！", "。", "、", "」", ...) never starts a
+/// line and an opening bracket never ends one; the characters before such a break move down with it.
 /// </summary>
 public sealed class TextWrapper
 {
@@ -55,47 +57,78 @@ public sealed class TextWrapper
 
     private void WrapParagraph(string paragraph, FontStyle style, float size, float maxWidth, List<string> lines)
     {
-        var line = "";
+        var words = new List<string>();
         foreach (var word in paragraph.Split(' '))
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (Width(candidate, style, size) <= maxWidth)
+            if (Width(Join(words, word), style, size) <= maxWidth)
             {
-                line = candidate;
+                words.Add(word);
                 continue;
             }
 
-            if (line.Length > 0)
+            // A word that must not start a line ("!" after a French space) takes the word before it along.
+            var carried = new List<string>();
+            if (words.Count > 1 && word.Length > 0 && LineBreakRules.CannotStartLine(word[0]))
             {
-                lines.Add(line);
+                carried.Add(words[^1]);
+                words.RemoveAt(words.Count - 1);
             }
 
-            line = word;
-            if (Width(word, style, size) > maxWidth)
+            if (words.Count > 0)
             {
-                line = BreakLongWord(word, style, size, maxWidth, lines);
+                lines.Add(string.Join(' ', words));
+            }
+
+            words = carried;
+            if (words.Count == 0 && Width(word, style, size) > maxWidth)
+            {
+                words.Add(BreakLongWord(word, style, size, maxWidth, lines));
+            }
+            else
+            {
+                words.Add(word);
             }
         }
 
-        lines.Add(line);
+        lines.Add(string.Join(' ', words));
     }
+
+    private static string Join(List<string> words, string next) => words.Count == 0 ? next : string.Join(' ', words) + " " + next;
 
     private string BreakLongWord(string word, FontStyle style, float size, float maxWidth, List<string> lines)
     {
-        var line = "";
+        var line = new List<string>();
         var elements = StringInfo.GetTextElementEnumerator(word);
         while (elements.MoveNext())
         {
             var element = elements.GetTextElement();
-            if (line.Length > 0 && Width(line + element, style, size) > maxWidth)
+            if (line.Count > 0 && Width(string.Concat(line) + element, style, size) > maxWidth)
             {
-                lines.Add(line);
-                line = "";
+                var start = BreakPoint(line, element);
+                lines.Add(string.Concat(line.Take(start)));
+                line.RemoveRange(0, start);
             }
 
-            line += element;
+            line.Add(element);
         }
 
-        return line;
+        return string.Concat(line);
+    }
+
+    // Where the line breaks when the next element does not fit: before it, unless that would start a
+    // line with closing punctuation or end one with an opening bracket; then as few elements as it
+    // takes move down too. A line of nothing but such characters breaks before the next element.
+    private static int BreakPoint(List<string> line, string next)
+    {
+        for (var start = line.Count; start > 0; start--)
+        {
+            var first = start == line.Count ? next : line[start];
+            if (!LineBreakRules.CannotStartLine(first[0]) && !LineBreakRules.CannotEndLine(line[start - 1][^1]))
+            {
+                return start;
+            }
+        }
+
+        return line.Count;
     }
 }

@@ -60,6 +60,12 @@ public class DevicePromptWindow : Component
     /// <summary>The prompt shown, if any.</summary>
     public DevicePrompt? Current => _current;
 
+    /// <summary>Whether a prompt shows.</summary>
+    public bool IsShowing => _current is not null;
+
+    /// <summary>Answers the prompt shown as its "no" would (the share sheet's "done"), as the back key does on a phone.</summary>
+    public void AnswerNo() => OnNoClick();
+
     /// <summary>How many stars are filled in the review stand-in.</summary>
     public int FilledStars { get; private set; }
 

@@ -55,6 +55,12 @@ public class NativeBackButton : Component
     private readonly CategoryUI _categoryUI = null!;
 
     [Inject]
+    private readonly DevicePromptWindow _devicePrompts = null!;
+
+    [Inject]
+    private readonly LinkNoticeWindow _linkNotice = null!;
+
+    [Inject]
     private readonly IKeyboard _keyboard = null!;
 
     [Inject]
@@ -77,6 +83,20 @@ public class NativeBackButton : Component
     /// <summary>One back press: acts on the first of these that holds, in this order.</summary>
     public void CheckActiveWindow()
     {
+        // A stand-in for the phone's own dialog covers everything, as the phone's does: the key is its
+        // "no" and reaches nothing behind it. The notice of a page that did not open comes next.
+        if (_devicePrompts.IsShowing)
+        {
+            _devicePrompts.AnswerNo();
+            return;
+        }
+
+        if (_linkNotice.GetStateWindow())
+        {
+            _linkNotice.WindowState(false);
+            return;
+        }
+
         // The album's offer and export panels sit above everything else on the screen.
         if (_albumWindow.photoRecords?.CloseTopPanel() == true)
         {

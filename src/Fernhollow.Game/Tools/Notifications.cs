@@ -3,7 +3,6 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
-using Fernhollow.Game.SaveService;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Game.Tools;
@@ -24,7 +23,7 @@ public class Notifications : Component
     private const int LastLevelWithoutPermission = 32;
 
     [Inject]
-    private readonly SaveManager _saveManager = null!;
+    private readonly SettingsState _settings = null!;
 
     [Inject]
     private readonly IPushClient _pushClient = null!;
@@ -50,7 +49,7 @@ public class Notifications : Component
     /// <summary>Asks for the notification permission where needed and subscribes by the setting; called once at start-up.</summary>
     public virtual void Init()
     {
-        _notificationsEnabled = _saveManager.Data.settingData.pushState == 1;
+        _notificationsEnabled = _settings.Push.Value;
         if (GetSDKLevel() > LastLevelWithoutPermission)
         {
             RequestNotificationPermission(OnPermissionAnswered);
@@ -88,12 +87,28 @@ public class Notifications : Component
         StartRoutine(CheckPermission(callback));
     }
 
-    /// <summary>Waits a second of game time, then reports 1 if the permission is granted by then and 0 if not.</summary>
+    /// <summary>
+    /// Waits a second of game time, then reports 1 if the permission is granted by then and 0 if not.
+    /// A grant that comes after that, while the request still waits for the player, is reported as 1 then.
+    /// </summary>
     public IEnumerator<Wait?> CheckPermission(Action<int> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         yield return Wait.Seconds(1f);
-        callback(_permissions.HasUserAuthorizedPermission(PermissionName) ? 1 : 0);
+        if (_permissions.HasUserAuthorizedPermission(PermissionName))
+        {
+            callback(1);
+            yield break;
+        }
+
+        callback(0);
+
+        // The player who allows late has still allowed: push follows the answer, not the clock.
+        yield return Wait.Until(() => !_permissions.IsAwaitingAnswer(PermissionName));
+        if (_permissions.HasUserAuthorizedPermission(PermissionName))
+        {
+            callback(1);
+        }
     }
 
     /// <summary>Makes sure the client is usable, then subscribes to the topic and listens to its events.</summary>
@@ -132,10 +147,11 @@ public class Notifications : Component
         }
     }
 
+    // The answer is stored at once (push 1 or 0), so the settings show it now and after a restart.
     private void OnPermissionAnswered(int isGranted)
     {
-        _saveManager.Data.settingData.pushState = isGranted;
         _notificationsEnabled = isGranted == 1;
+        _settings.Push.Value = _notificationsEnabled;
         _log.Info($"Notification permission answered: push {(_notificationsEnabled ? "on" : "off")}");
         if (_notificationsEnabled)
         {

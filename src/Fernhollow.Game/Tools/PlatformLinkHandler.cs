@@ -7,7 +7,8 @@ namespace Fernhollow.Game.Tools;
 /// <summary>
 /// Knows which page belongs to which action on which platform: sharing, the maker's other games,
 /// the privacy page, the rating and the banners. Only the constant links of <see cref="StringHolder"/>
-/// are ever opened.
+/// are ever opened; one the system cannot open is reported through <see cref="OnOpenFailed"/>, so the
+/// player can be offered the link instead of seeing nothing happen.
 /// </summary>
 public sealed class PlatformLinkHandler
 {
@@ -22,6 +23,9 @@ public sealed class PlatformLinkHandler
         _shareSheet = shareSheet;
         _log = log;
     }
+
+    /// <summary>Raised, on the main thread, with a link the system could not open.</summary>
+    public event Action<string>? OnOpenFailed;
 
     /// <summary>Opens the share sheet with the game's link (none on the web player).</summary>
     public void ShareAppLink()
@@ -44,41 +48,38 @@ public sealed class PlatformLinkHandler
         }
     }
 
-    /// <summary>Opens the store page with the maker's games.</summary>
+    /// <summary>Opens the store page with the maker's games; a desktop opens the maker's page of the Android store, the one it shares.</summary>
     public void OpenStoreLink()
     {
         switch (_platform.Platform)
         {
             case RuntimePlatform.IPhonePlayer:
-                _platform.OpenUrl(StringHolder.AppStoreURL);
-                break;
-            case RuntimePlatform.Android:
-                _platform.OpenUrl(StringHolder.GooglePlayURL);
+                Open(StringHolder.AppStoreURL);
                 break;
             case RuntimePlatform.WebGLPlayer:
                 break;
             default:
-                WarnUnsupported();
+                Open(StringHolder.GooglePlayURL);
                 break;
         }
     }
 
     /// <summary>Opens the privacy page, on every platform.</summary>
-    public void OpenPrivacyLink() => _platform.OpenUrl(StringHolder.PrivacyURL);
+    public void OpenPrivacyLink() => Open(StringHolder.PrivacyURL);
 
-    /// <summary>Starts the store's in-app review on Android.</summary>
+    /// <summary>Starts the store's in-app review on Android and on the desktop (its stand-in review dialog).</summary>
     public void OpenRateGooglePlay(GoogleReviewHandler googleReviewHandler)
     {
         ArgumentNullException.ThrowIfNull(googleReviewHandler);
         switch (_platform.Platform)
         {
-            case RuntimePlatform.Android:
-                googleReviewHandler.StartRoutine(googleReviewHandler.LaunchReviewFlow());
+            case RuntimePlatform.IPhonePlayer:
+                WarnUnsupported();
                 break;
             case RuntimePlatform.WebGLPlayer:
                 break;
             default:
-                WarnUnsupported();
+                googleReviewHandler.StartRoutine(googleReviewHandler.LaunchReviewFlow());
                 break;
         }
     }
@@ -88,7 +89,7 @@ public sealed class PlatformLinkHandler
     {
         if (GetBannerUrl(index, _platform.Platform) is { } url)
         {
-            _platform.OpenUrl(url);
+            Open(url);
         }
     }
 
@@ -104,6 +105,29 @@ public sealed class PlatformLinkHandler
             4 => android ? StringHolder.GoogleHarbor : StringHolder.AppleHarbor,
             _ => null,
         };
+    }
+
+    private void Open(string url) => _ = OpenOrReport(url);
+
+    // The await resumes on the main thread (the engine's context), where the failure is raised.
+    private async Task OpenOrReport(string url)
+    {
+        bool opened;
+        try
+        {
+            opened = await _platform.OpenUrl(url);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Warning($"Could not open {url}: {e.Message}");
+            opened = false;
+        }
+
+        if (!opened)
+        {
+            _log.Warning("The page could not be opened: " + url);
+            OnOpenFailed?.Invoke(url);
+        }
     }
 
     private void WarnUnsupported() => _log.Warning("Unsupported platform: " + _platform.Platform);

@@ -8,7 +8,11 @@ using Fernhollow.Game.Tools;
 
 namespace Fernhollow.Game.Window;
 
-/// <summary>The settings pop-up: sound, music, push, language, privacy and sharing; every change is stored at once.</summary>
+/// <summary>
+/// The settings pop-up: sound, music, push, language, privacy and sharing; every change is stored at
+/// once. The three switches follow the stored settings, so they are right whenever the pop-up shows,
+/// whoever changed a setting (a permission answer turns push off or on while it is open).
+/// </summary>
 public class SettingWindow : BaseWindow
 {
     /// <summary>Sound effects on (active view) or off.</summary>
@@ -48,6 +52,9 @@ public class SettingWindow : BaseWindow
     private readonly SaveManager _saveManager = null!;
 
     [Inject]
+    private readonly SettingsState _settings = null!;
+
+    [Inject]
     private readonly Notifications _notifications = null!;
 
     [Inject]
@@ -55,6 +62,8 @@ public class SettingWindow : BaseWindow
 
     [Inject]
     private readonly PlatformLinkHandler _platformLinkHandler = null!;
+
+    private readonly List<IDisposable> _followed = [];
 
     [RuntimeState]
     private int _currentLanguageIndex;
@@ -70,12 +79,13 @@ public class SettingWindow : BaseWindow
     /// <summary>Whether the pop-up itself is shown.</summary>
     public bool GetStateWindow() => setting.SceneObject.ActiveSelf;
 
-    /// <summary>Each switch shows on exactly when its stored state is 1.</summary>
+    /// <summary>Each switch shows on exactly when its stored state is 1, now and after every change, until the window is disabled.</summary>
     public void UpdateButtonStatesFromSaveData()
     {
-        Show(soundButton, Settings.soundState);
-        Show(musicButton, Settings.musicState);
-        Show(pushButton, Settings.pushState);
+        Unfollow();
+        _followed.Add(_settings.Sound.Subscribe(on => Show(soundButton, on)));
+        _followed.Add(_settings.Music.Subscribe(on => Show(musicButton, on)));
+        _followed.Add(_settings.Push.Subscribe(on => Show(pushButton, on)));
     }
 
     /// <summary>Shows the stored language's picture, if one is named so (letter case aside).</summary>
@@ -111,28 +121,25 @@ public class SettingWindow : BaseWindow
     /// <summary>Sound on or off.</summary>
     public void OnSoundClick()
     {
-        soundButton.ToggleActiveView();
-        _audioPlayer.SetSoundState(soundButton.IsActive);
-        Settings.soundState = soundButton.IsActive ? 1 : 0;
-        _saveManager.Save();
+        var on = !_settings.Sound.Value;
+        _settings.Sound.Value = on;
+        _audioPlayer.SetSoundState(on);
     }
 
     /// <summary>Music on or off; it starts or stops at once.</summary>
     public void OnMusicClick()
     {
-        musicButton.ToggleActiveView();
-        _audioPlayer.SetMusicState(musicButton.IsActive);
-        Settings.musicState = musicButton.IsActive ? 1 : 0;
-        _saveManager.Save();
+        var on = !_settings.Music.Value;
+        _settings.Music.Value = on;
+        _audioPlayer.SetMusicState(on);
     }
 
     /// <summary>Push on or off: the push topic is subscribed or left.</summary>
     public void OnPushClick()
     {
-        pushButton.ToggleActiveView();
-        Settings.pushState = pushButton.IsActive ? 1 : 0;
-        _saveManager.Save();
-        if (pushButton.IsActive)
+        var on = !_settings.Push.Value;
+        _settings.Push.Value = on;
+        if (on)
         {
             _notifications.InitPushMessaging();
         }
@@ -185,11 +192,23 @@ public class SettingWindow : BaseWindow
         {
             closeButton.OnClick -= OnCloseClick;
         }
+
+        Unfollow();
     }
 
-    private static void Show(SwitchViewButton button, int state)
+    private static void Show(SwitchViewButton button, bool on)
     {
-        button.IsActive = state == 1;
+        button.IsActive = on;
         button.UpdateView();
+    }
+
+    private void Unfollow()
+    {
+        foreach (var subscription in _followed)
+        {
+            subscription.Dispose();
+        }
+
+        _followed.Clear();
     }
 }

@@ -86,11 +86,13 @@ public sealed class MenuScenarioTests : RealWindowTestClass, IDisposable
         AssertShown(run, "share-sheet", Dialog);
         AssertHidden(run, "share-sheet", Share);
         AssertHidden(run, "shared", "MainScene/Canvas/DevicePromptWindow/Prompt");
-        AssertHidden(run, "rate", Rate);
+        AssertHidden(run, "share-sheet-back", Dialog);
+        AssertShown(run, "share-sheet-back", Menu);
+        AssertShown(run, "review", Dialog, $"{Dialog}/Stars");
+        AssertHidden(run, "rate", Rate, Dialog);
 
-        // On the desktop the share, rate and more-games actions have no store to go to and say so; a banner opens its page.
-        Assert.True(Log().Count(l => l.Contains("Unsupported platform: LinuxPlayer", StringComparison.Ordinal)) >= 3, run.Describe());
-        Assert.Equal(["https://apps.apple.com/"], _links.Opened);
+        // On the desktop rate shows the review stand-in and more games opens the maker's page; a banner opens its page.
+        Assert.Equal(["https://play.google.com/store/apps/developer?id=Lanternleaf+Games", "https://apps.apple.com/"], _links.Opened);
 
         AssertShown(run, "album", Album);
         AssertShown(run, "album-back", Album);
@@ -118,7 +120,10 @@ public sealed class MenuScenarioTests : RealWindowTestClass, IDisposable
 
         AssertShown(run, "permission", Dialog, $"{Dialog}/NoButton");
         AssertHidden(run, "refused", "MainScene/Canvas/DevicePromptWindow/Prompt");
+        AssertShown(run, "refused", DressUp);
         Assert.Contains(Log(), l => l.Contains("Notification permission answered: push off", StringComparison.Ordinal));
+        AssertShown(run, "bell", $"{Setting}/PushButton/Rest", $"{Setting}/SoundButton/Active");
+        AssertHidden(run, "bell", $"{Setting}/PushButton/Active");
         AssertShown(run, "review", $"{Dialog}/Stars");
 
         foreach (var tapped in new[] { 5, 1, 2, 3, 4 })

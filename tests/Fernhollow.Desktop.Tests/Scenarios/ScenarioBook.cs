@@ -32,6 +32,7 @@ internal static class ScenarioBook
         ("settings", Settings(layout)),
         ("menu and back key", MenuAndBack(layout)),
         ("phone prompts", PhonePrompts(layout)),
+        ("a page that does not open", UnopenedPage(layout)),
         ("window size", WindowSize(layout)),
     ];
 
@@ -196,7 +197,9 @@ internal static class ScenarioBook
             .Tap($"{Menu}/ShareButton").Tap($"{Share}/CloseButton").Dump("share-close.json")
             .Tap($"{Menu}/ShareButton").Tap($"{Share}/ShareButton").Look("share-sheet")
             .Tap($"{Dialog}/YesButton").Dump("shared.json")
-            .Tap($"{Menu}/RateButton").Tap($"{Menu}/MoreGamesButton").Dump("rate.json")
+            .Tap($"{Menu}/ShareButton").Tap($"{Share}/ShareButton").Back().Dump("share-sheet-back.json")
+            .Tap($"{Menu}/RateButton").Look("review")
+            .Tap($"{Dialog}/NoButton").Tap($"{Menu}/MoreGamesButton").Dump("rate.json")
             .Tap($"{Banners}/Banner1")
             .OpenAlbum().Dump("album.json")
             .Back().Dump("album-back.json")
@@ -211,12 +214,17 @@ internal static class ScenarioBook
             .DoubleBack().Tap($"{Quit}/Yes", settle: 0)
             .Frames(30).Screenshot("still-running.png");
 
-    /// <summary>Emulating a phone: the notification permission refused at start, then the store's review with every star and its send.</summary>
+    /// <summary>
+    /// Emulating a phone: the notification permission refused at start by the back key (the dress-up screen stays), the
+    /// settings' bell off, then the store's review with every star and its send.
+    /// </summary>
     public static ScenarioScript PhonePrompts(BarLayout layout)
     {
         var script = new ScenarioScript(layout).Wait(3.5).Look("permission")
-            .Tap($"{Dialog}/NoButton").Wait(1).Dump("refused.json")
+            .Back().Wait(1).Dump("refused.json")
             .Back()
+            .Tap($"{Menu}/SettingsButton").Look("bell")
+            .Tap($"{Setting}/CloseButton")
             .Tap($"{Menu}/RateButton").Look("review");
         foreach (var star in new[] { 5, 1, 2, 3, 4 })
         {
@@ -225,6 +233,15 @@ internal static class ScenarioBook
 
         return script.Tap($"{Dialog}/YesButton").Dump("sent.json");
     }
+
+    /// <summary>A page the desktop cannot open: the notice with its link, the copy, the close, and the back key over it in the settings.</summary>
+    public static ScenarioScript UnopenedPage(BarLayout layout) =>
+        new ScenarioScript(layout).PastLoading().Back()
+            .Tap($"{Menu}/MoreGamesButton", settle: 1).Look("link-notice")
+            .Tap($"{LinkNotice}/CopyButton").Look("link-copied")
+            .Tap($"{LinkNotice}/CloseButton").Dump("link-closed.json")
+            .Tap($"{Menu}/SettingsButton").Tap($"{Setting}/PrivacyButton", settle: 1).Dump("privacy-notice.json")
+            .Back().Dump("privacy-back.json");
 
     /// <summary>A dressed girl and an open list; the test resizes the real window while the script idles, then F11 goes fullscreen and back.</summary>
     public static ScenarioScript WindowSize(BarLayout layout) =>

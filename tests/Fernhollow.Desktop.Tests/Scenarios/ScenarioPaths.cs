@@ -22,6 +22,7 @@ internal static class ScenarioPaths
     public const string Rate = "MainScene/Canvas/RateWindow/Rate";
     public const string Quit = "MainScene/Canvas/NativeBackButton/NativeBackWindow";
     public const string Dialog = "MainScene/Canvas/DevicePromptWindow/Prompt/Dialog";
+    public const string LinkNotice = "MainScene/Canvas/LinkNoticeWindow/LinkNotice";
     public const string Stage = "MainScene/Stage";
     public const string Camera = Stage + "/MainCamera";
     public const string Background = Stage + "/BackgroundCanvas/Background";

@@ -24,11 +24,11 @@ public sealed class DesktopPlatformTests
     [InlineData("javascript:alert(1)")]
     [InlineData("not a link")]
     [InlineData("ftp://example.org/file")]
-    public void Only_web_links_are_handed_to_the_desktop(string url)
+    public async Task Only_web_links_are_handed_to_the_desktop(string url)
     {
         var log = new ListLogger();
         var platform = new DesktopPlatformServices(Engine.Platform.RuntimePlatform.LinuxPlayer, "English", 33, log);
-        platform.OpenUrl(url);
+        Assert.False(await platform.OpenUrl(url));
         Assert.Contains(log.Lines, l => l.Contains("only web links are opened", StringComparison.Ordinal) && l.Contains(url, StringComparison.Ordinal));
     }
 

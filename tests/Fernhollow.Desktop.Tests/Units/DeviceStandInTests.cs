@@ -34,7 +34,7 @@ public sealed class DeviceStandInTests
         var prompts = new DevicePrompts();
         var log = new ListLogger();
 
-        new ClipboardShareSheet(prompts, log).Show(text);
+        new PromptedShareSheet(prompts, new SdlClipboard(), log).Show(text);
 
         var prompt = Assert.Single(prompts.Pending);
         Assert.Equal(DevicePromptKind.Share, prompt.Kind);

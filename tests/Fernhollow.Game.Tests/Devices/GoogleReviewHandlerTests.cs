@@ -72,10 +72,11 @@ public sealed class GoogleReviewHandlerTests
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.IPhonePlayer, true)]
-    [InlineData(RuntimePlatform.LinuxPlayer, true)]
-    [InlineData(RuntimePlatform.WebGLPlayer, false)]
-    public void Off_android_a_rate_launches_nothing_and_warns_except_on_the_web(RuntimePlatform platform, bool warns)
+    [InlineData(RuntimePlatform.IPhonePlayer, false, true)]
+    [InlineData(RuntimePlatform.WebGLPlayer, false, false)]
+    [InlineData(RuntimePlatform.LinuxPlayer, true, false)]
+    [InlineData(RuntimePlatform.WindowsPlayer, true, false)]
+    public void A_rate_launches_the_review_on_a_desktop_only_warns_on_the_iphone_and_does_nothing_on_the_web(RuntimePlatform platform, bool launches, bool warns)
     {
         using var host = DeviceGame.Start(platform: platform, before: h => h.Review.Immediate = true);
         host.Step(2);
@@ -83,7 +84,7 @@ public sealed class GoogleReviewHandlerTests
         Rate(host);
         host.Step(2);
 
-        Assert.Empty(host.Review.Launched);
+        Assert.Equal(launches, host.Review.Launched.Count == 1);
         Assert.Equal(warns, host.LogLines(LogLevel.Warning).Contains("Unsupported platform: " + platform));
     }
 

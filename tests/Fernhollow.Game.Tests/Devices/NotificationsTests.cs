@@ -46,7 +46,7 @@ public sealed class NotificationsTests
     }
 
     [Fact]
-    public void At_level_33_a_grant_switches_push_on_in_memory_even_when_the_player_had_switched_it_off()
+    public void At_level_33_a_grant_switches_push_on_and_stores_it_even_when_the_player_had_switched_it_off()
     {
         using var host = DeviceGame.Start(33, DeviceGame.Document(push: 0));
         host.Permissions.Grant(Notifications.PermissionName);
@@ -55,27 +55,33 @@ public sealed class NotificationsTests
         Assert.Equal([Unsubscribe, Subscribe], host.Push.Calls);
         Assert.Equal(1, host.Get<SaveManager>().Data.settingData.pushState);
         Assert.True(host.Get<Notifications>().NotificationsEnabled);
-        // Only in memory: the stored document keeps 0 until the next save.
-        Assert.Contains("\"pushState\":0", host.Store.GetString("Fernhollow"), StringComparison.Ordinal);
+        Assert.Contains("\"pushState\":1", host.Store.GetString("Fernhollow"), StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void At_level_33_a_refusal_or_an_answer_after_the_second_switches_push_off_and_unsubscribes(bool grantsLate)
+    [InlineData("refused", new[] { Subscribe, Unsubscribe }, 0, new[] { "off" })]
+    [InlineData("granted late", new[] { Subscribe, Unsubscribe, Subscribe }, 1, new[] { "off", "on" })]
+    [InlineData("never answered", new[] { Subscribe, Unsubscribe }, 0, new[] { "off" })]
+    public void At_level_33_no_grant_within_the_second_switches_push_off_and_a_later_grant_switches_it_on_again(string answer, string[] calls, int pushState, string[] answered)
     {
         using var host = DeviceGame.Start(33, DeviceGame.Document(push: 1));
         host.Step(70);
-        if (grantsLate)
+        if (answer == "refused")
+        {
+            host.Permissions.Refuse(Notifications.PermissionName);
+        }
+        else if (answer == "granted late")
         {
             host.Permissions.Grant(Notifications.PermissionName);
-            host.Step(70);
         }
 
-        Assert.Equal([Subscribe, Unsubscribe], host.Push.Calls);
-        Assert.Equal(0, host.Get<SaveManager>().Data.settingData.pushState);
-        Assert.False(host.Get<Notifications>().NotificationsEnabled);
-        Assert.Contains("Notification permission answered: push off", host.LogLines(LogLevel.Information));
+        host.Step(70);
+
+        Assert.Equal(calls, host.Push.Calls);
+        Assert.Equal(pushState, host.Get<SaveManager>().Data.settingData.pushState);
+        Assert.Contains($"\"pushState\":{pushState}", host.Store.GetString("Fernhollow"), StringComparison.Ordinal);
+        Assert.Equal(pushState == 1, host.Get<Notifications>().NotificationsEnabled);
+        Assert.Equal(answered.Select(a => "Notification permission answered: push " + a), host.LogLines(LogLevel.Information).Where(l => l.StartsWith("Notification permission answered", StringComparison.Ordinal)));
     }
 
     [Fact]

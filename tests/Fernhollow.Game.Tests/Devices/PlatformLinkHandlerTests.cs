@@ -45,18 +45,33 @@ public sealed class PlatformLinkHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.IPhonePlayer, Apple, false)]
-    [InlineData(RuntimePlatform.Android, Developer, false)]
-    [InlineData(RuntimePlatform.WebGLPlayer, null, false)]
-    [InlineData(RuntimePlatform.OSXPlayer, null, true)]
-    public void More_games_opens_the_platforms_store_page_nothing_on_the_web_and_only_a_warning_elsewhere(RuntimePlatform platform, string? url, bool warns)
+    [InlineData(RuntimePlatform.IPhonePlayer, Apple)]
+    [InlineData(RuntimePlatform.Android, Developer)]
+    [InlineData(RuntimePlatform.WebGLPlayer, null)]
+    [InlineData(RuntimePlatform.OSXPlayer, Developer)]
+    [InlineData(RuntimePlatform.LinuxPlayer, Developer)]
+    public void More_games_opens_the_platforms_store_page_the_makers_page_on_a_desktop_and_nothing_on_the_web(RuntimePlatform platform, string? url)
     {
         _platform.Platform = platform;
 
         _links.OpenStoreLink();
 
         Assert.Equal(url is null ? [] : [url], _platform.OpenedUrls);
-        Assert.Equal(warns ? ["Unsupported platform: OSXPlayer"] : [], _log.TextsAt(LogLevel.Warning));
+        Assert.Empty(_log.TextsAt(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_page_the_system_cannot_open_is_reported_with_its_link_and_a_warning()
+    {
+        var failed = new List<string>();
+        _links.OnOpenFailed += failed.Add;
+        _platform.OpensLinks = false;
+
+        _links.OpenPrivacyLink();
+        _links.OpenBannerLink(2);
+
+        Assert.Equal([StringHolder.PrivacyURL, Apple], failed);
+        Assert.Equal(["The page could not be opened: " + StringHolder.PrivacyURL, "The page could not be opened: " + Apple], _log.TextsAt(LogLevel.Warning));
     }
 
     [Theory]

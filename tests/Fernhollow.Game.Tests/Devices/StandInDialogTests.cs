@@ -35,8 +35,11 @@ public sealed class StandInDialogTests
     [Theory]
     [InlineData("YesButton", 20, 1)]
     [InlineData("NoButton", 20, 0)]
-    [InlineData("YesButton", 80, 0)]
-    public void At_level_33_the_permission_dialog_shows_at_start_and_the_answer_read_a_second_later_decides_push(string button, int framesBefore, int pushState)
+    [InlineData("NoButton", 80, 0)]
+
+    // Allowed after the second: push goes off at the second, then on with the answer.
+    [InlineData("YesButton", 80, 1)]
+    public void At_level_33_the_permission_dialog_shows_at_start_and_its_answer_decides_push(string button, int framesBefore, int pushState)
     {
         using var host = DeviceGame.Start(33, DeviceGame.Document(push: 1), before: h => h.Services.Add<IPermissionService>(new PromptedPermissionService(h.Prompts)));
         host.Step(framesBefore);

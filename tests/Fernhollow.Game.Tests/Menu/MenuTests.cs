@@ -141,16 +141,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void Rate_and_more_games_on_the_desktop_only_warn()
+    public void On_the_desktop_rate_shows_the_review_dialog_and_more_games_opens_the_makers_page()
     {
-        _stage.GoToMenu();
+        using var desktop = new ScreensStage(new HeadlessHostOptions(), before: h => h.Services.Add<IReviewClient>(new PromptedReviewClient(h.Prompts)));
+        desktop.GoToMenu();
 
-        _stage.Tap(MenuScreen + "/RateButton");
-        _stage.Tap(MenuScreen + "/MoreGamesButton");
+        desktop.Tap(MenuScreen + "/RateButton");
+        desktop.Host.RunUntil(() => desktop.Shows(PromptDialog), maxFrames: 60);
+        desktop.Tap(PromptDialog + "/NoButton");
+        desktop.Tap(MenuScreen + "/MoreGamesButton");
 
-        Assert.Equal(["Unsupported platform: LinuxPlayer", "Unsupported platform: LinuxPlayer"], _stage.Host.LogLines(LogLevel.Warning).Where(l => l.StartsWith("Unsupported", StringComparison.Ordinal)));
-        Assert.Empty(_stage.Host.Platform.OpenedUrls);
-        Assert.False(_stage.Shows(Rate));
+        Assert.Equal([StringHolder.GooglePlayURL], desktop.Host.Platform.OpenedUrls);
+        Assert.DoesNotContain(desktop.Host.LogLines(LogLevel.Warning), l => l.StartsWith("Unsupported", StringComparison.Ordinal));
+        Assert.False(desktop.Shows(PromptDialog));
+        Assert.False(desktop.Shows(Rate));
     }
 
     [Fact]

@@ -26,15 +26,22 @@ internal sealed class ScreensStage : IDisposable
     public const string Quit = "MainScene/Canvas/NativeBackButton/NativeBackWindow";
     public const string Chooser = "MainScene/Canvas/MetaWindow/BackgroundWindow/Background";
     public const string AlbumPanel = "MainScene/Canvas/MetaWindow/AlbumWindow/Album";
+    public const string PromptDialog = "MainScene/Canvas/DevicePromptWindow/Prompt/Dialog";
+    public const string LinkNotice = "MainScene/Canvas/LinkNoticeWindow/LinkNotice";
 
-    /// <summary>Starts the game; a saved document, when given, is in the store before the game first reads it.</summary>
-    public ScreensStage(HeadlessHostOptions? options = null, string? savedDocument = null)
+    /// <summary>
+    /// Starts the game; a saved document, when given, is in the store before the game first reads it,
+    /// and <paramref name="before"/> runs before the first frame (to put a prompted stand-in in the services, ...).
+    /// </summary>
+    public ScreensStage(HeadlessHostOptions? options = null, string? savedDocument = null, Action<HeadlessHost>? before = null)
     {
         Host = GameHost.Create((options ?? new HeadlessHostOptions()) with { ImageCodec = new SkiaImageCodec() });
         if (savedDocument is not null)
         {
             Host.Store.SetString(StringHolder.Fernhollow, savedDocument);
         }
+
+        before?.Invoke(Host);
 
         Host.RunUntil(() => Host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);
         Host.Step();

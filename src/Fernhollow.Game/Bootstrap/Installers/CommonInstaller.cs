@@ -165,6 +165,7 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<ScreenshotDevices>();
         BindToContainer<StageExporter>();
         BindToContainer<PlatformLinkHandler>();
+        BindToContainer<SettingsState>();
         BindToContainer<LocalizationInitializer>();
         BindToContainer<GirlDress>();
         BindToContainer<DressHistory>();

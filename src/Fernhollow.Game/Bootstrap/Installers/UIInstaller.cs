@@ -53,6 +53,12 @@ public class UIInstaller : Component, IInstaller
     /// <summary>The unsaved-changes notice.</summary>
     public UnsavedWindow unsavedWindow = null!;
 
+    /// <summary>The notice of a page that could not be opened.</summary>
+    public LinkNoticeWindow linkNoticeWindow = null!;
+
+    /// <summary>The stand-ins for the phone's own dialogs.</summary>
+    public DevicePromptWindow devicePromptWindow = null!;
+
     private IServiceCollection _container = null!;
 
     /// <summary>Registers the thirteen windows and views, in their fixed order.</summary>
@@ -72,6 +78,8 @@ public class UIInstaller : Component, IInstaller
         BindToContainer(nativeBackButton);
         BindToContainer(warningWindow);
         BindToContainer(unsavedWindow);
+        BindToContainer(linkNoticeWindow);
+        BindToContainer(devicePromptWindow);
     }
 
     /// <summary>Registers a given instance for its class and every interface it implements.</summary>

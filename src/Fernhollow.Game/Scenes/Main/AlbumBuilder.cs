@@ -77,7 +77,7 @@ public static class AlbumBuilder
         window.exportStageButton = Captioned(kit, export, "ExportStageButton", "ui/buttons/export_stage", "album.export.stage", new Vector2(-330, -40), 300);
         window.exportTransparentButton = Captioned(kit, export, "ExportTransparentButton", "ui/buttons/export_transparent", "album.export.transparent", new Vector2(0, -40), 300);
         window.exportGirlsButton = Captioned(kit, export, "ExportGirlsButton", "ui/buttons/export_girls", "album.export.girls", new Vector2(330, -40), 300);
-        window.exportCloseButton = kit.Button<BaseButton>(export, "CloseButton", "ui/buttons/close", At.Center, new Vector2((exportSize.X / 2) - 84, (exportSize.Y / 2) - 84), new Vector2(96, 96));
+        window.exportCloseButton = kit.CornerClose(export, exportSize);
 
         var notice = new Vector2(860, 200);
         window.importedNotice = kit.Notice(windowObject, "ImportedNotice", "album.import.added", At.Top, new Vector2(0, -40), notice);

@@ -53,7 +53,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         uiInstaller.adsWindow = menu.Ads;
         common.albumScrollContent = menu.AlbumScrollContent;
         PopupsBuilder.Build(parts, uiInstaller);
-        DevicePromptsBuilder.Build(parts);
+        uiInstaller.devicePromptWindow = DevicePromptsBuilder.Build(parts);
 
         // The dress-up screen opens through the start-up sequence, not by itself.
         uiInstaller.dressUpWindow.SceneObject.SetActive(false);

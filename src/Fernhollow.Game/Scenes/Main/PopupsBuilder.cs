@@ -35,6 +35,7 @@ public static class PopupsBuilder
         installer.rateWindow = BuildRate(parts, kit, canvas);
         installer.shareWindow = BuildShare(kit, canvas);
         installer.nativeBackButton = BuildQuit(kit, canvas);
+        installer.linkNoticeWindow = BuildLinkNotice(kit, canvas);
     }
 
     private static WarningWindow BuildNotices(ScreenKit kit, SceneObject canvas)
@@ -74,7 +75,7 @@ public static class PopupsBuilder
         // Side by side: keep the look in the album and leave, or leave without it; the corner's close keeps dressing.
         unsaved.saveButton = CaptionedButton(kit, panel, "SaveButton", "ui/buttons/save", "dressup.unsaved.save", new Vector2(-140, -110));
         unsaved.doNotSaveButton = CaptionedButton(kit, panel, "DoNotSaveButton", "ui/buttons/do_not_save", "dressup.unsaved.leave", new Vector2(140, -110));
-        unsaved.keepDressingButton = CornerClose(kit, panel, _small);
+        unsaved.keepDressingButton = kit.CornerClose(panel, _small);
         return unsaved;
     }
 
@@ -99,7 +100,7 @@ public static class PopupsBuilder
         ScreenKit.Caption(settings.languageButton.SceneObject, "settings.language", 340);
         settings.privacyButton = CaptionedButton(kit, panel, "PrivacyButton", "ui/buttons/privacy", "settings.privacy", new Vector2(120, -170), 230);
         settings.shareButton = CaptionedButton(kit, panel, "ShareButton", "ui/buttons/share", "settings.share", new Vector2(370, -170), 230);
-        settings.closeButton = CornerClose(kit, panel, size);
+        settings.closeButton = kit.CornerClose(panel, size);
         return settings;
     }
 
@@ -129,7 +130,7 @@ public static class PopupsBuilder
         var share = kit.Modal(shareWindow.SceneObject, "Share", "share.title", _small);
         shareWindow.share = share;
         shareWindow.shareButton = CaptionedButton(kit, share.SceneObject, "ShareButton", "ui/buttons/share", "share.button", new Vector2(0, -110));
-        shareWindow.closeButton = CornerClose(kit, share.SceneObject, _small);
+        shareWindow.closeButton = kit.CornerClose(share.SceneObject, _small);
         return shareWindow;
     }
 
@@ -141,6 +142,24 @@ public static class PopupsBuilder
         back.no = CaptionedButton(kit, quit, "No", "ui/buttons/close", "quit.no", new Vector2(-140, -110));
         back.yes = CaptionedButton(kit, quit, "Yes", "ui/buttons/yes", "quit.yes", new Vector2(140, -110));
         return back;
+    }
+
+    // Over the menu and the settings, whose links it stands in for; under the stand-in dialogs.
+    private static LinkNoticeWindow BuildLinkNotice(ScreenKit kit, SceneObject canvas)
+    {
+        var window = Window<LinkNoticeWindow>(canvas, "LinkNoticeWindow");
+        var size = new Vector2(1000, 600);
+        var notice = kit.Modal(window.SceneObject, "LinkNotice", "link.failed", size, 42f).SceneObject;
+        window.notice = notice;
+        window.message = notice.FindChild("Text")!.GetComponent<LocalizedLabel>()!;
+        var address = UiFactory.Rect(notice, "Address", At.Center, new Vector2(0, 10), new Vector2(820, 70));
+        window.address = UiFactory.AddLabel(address, "", 30f, Engine.Text.FontStyle.Regular, Color.FromHex("#3BB3A5"));
+
+        // An address reads as one line: it shrinks rather than breaks.
+        window.address.WordWrap = false;
+        window.copyButton = CaptionedButton(kit, notice, "CopyButton", "ui/buttons/share", "link.copy", new Vector2(0, -140), 300);
+        window.closeButton = kit.CornerClose(notice, size);
+        return window;
     }
 
     private static T Window<T>(SceneObject canvas, string name)
@@ -164,10 +183,6 @@ public static class PopupsBuilder
         ScreenKit.Caption(button.SceneObject, captionKey);
         return button;
     }
-
-    // The pop-up frame's top-right corner, inside its rim.
-    private static BaseButton CornerClose(ScreenKit kit, SceneObject panel, Vector2 size) =>
-        kit.Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), new Vector2(96, 96));
 
     // One picture per language the game offers, named as the localization table names the language.
     // The cycle starts at the language the labels show, so the picture matches them and the first press moves on.

@@ -92,6 +92,24 @@ public sealed class ScreenKit
         return dim;
     }
 
+    /// <summary>
+    /// The close button in a modal panel's top-right corner, inside its rim. The title, centred,
+    /// narrows by as much on both sides, so a long translation wraps or shrinks before it reaches the button.
+    /// </summary>
+    public BaseButton CornerClose(SceneObject panel, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var buttonSize = new Vector2(96, 96);
+        var close = Button<BaseButton>(panel, "CloseButton", "ui/buttons/close", At.Center, new Vector2((size.X / 2) - 84, (size.Y / 2) - 84), buttonSize);
+        if (panel.FindChild("Text")?.RectTransform is { } title)
+        {
+            var clearance = (size.X / 2) - 84 - (buttonSize.X / 2) - 16;
+            title.SizeDelta = title.SizeDelta with { X = MathF.Min(title.SizeDelta.X, 2 * clearance) };
+        }
+
+        return close;
+    }
+
     /// <summary>A small notice card (no dim) that taps go through: the player goes on while it shows. Starts hidden.</summary>
     public SceneObject Notice(SceneObject window, string name, string textKey, Vector2 anchor, Vector2 offset, Vector2 size)
     {
