@@ -16,6 +16,7 @@ namespace Fernhollow.Desktop.Input;
 internal sealed class DeviceInputSampler : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
+    private const float StickPushed = 0.5f;
     private readonly Dictionary<Keys, EngineKey> _keys;
     private readonly GameWindow _window;
     private readonly SdlEventWatch? _events;
@@ -104,7 +105,35 @@ internal sealed class DeviceInputSampler : IDisposable
             }
         }
 
-        return new InputSample(position, down, mouse.ScrollWheelValue / WheelUnitsPerNotch, held, inWindow);
+        return new InputSample(position, down, mouse.ScrollWheelValue / WheelUnitsPerNotch, held, inWindow, windowActive ? PadButtons() : null);
+    }
+
+    /// <summary>The first gamepad's d-pad (or left stick pushed more than halfway), A and B.</summary>
+    private static HashSet<PadButton>? PadButtons()
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (!pad.IsConnected)
+        {
+            return null;
+        }
+
+        var stick = pad.ThumbSticks.Left;
+        var held = new HashSet<PadButton>();
+        void If(bool down, PadButton button)
+        {
+            if (down)
+            {
+                held.Add(button);
+            }
+        }
+
+        If(pad.DPad.Up == ButtonState.Pressed || stick.Y > StickPushed, PadButton.Up);
+        If(pad.DPad.Down == ButtonState.Pressed || stick.Y < -StickPushed, PadButton.Down);
+        If(pad.DPad.Left == ButtonState.Pressed || stick.X < -StickPushed, PadButton.Left);
+        If(pad.DPad.Right == ButtonState.Pressed || stick.X > StickPushed, PadButton.Right);
+        If(pad.Buttons.A == ButtonState.Pressed, PadButton.A);
+        If(pad.Buttons.B == ButtonState.Pressed, PadButton.B);
+        return held;
     }
 
     private List<(EngineKey Key, bool Down)> TakeKeyEvents()

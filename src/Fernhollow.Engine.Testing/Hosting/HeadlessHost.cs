@@ -200,7 +200,7 @@ public sealed class HeadlessHost : IDisposable
     public ISceneRenderer SceneRenderer { get; }
 
     /// <summary>The input sample the next frame will carry.</summary>
-    public InputSample Sample => new(Mouse.Position, Mouse.IsDown, Mouse.WheelTotal, new HashSet<Key>(Keyboard.Held), Mouse.InWindow);
+    public InputSample Sample => new(Mouse.Position, Mouse.IsDown, Mouse.WheelTotal, new HashSet<Key>(Keyboard.Held), Mouse.InWindow, new HashSet<PadButton>(Gamepad.Held));
 
     /// <summary>Runs frames of <paramref name="seconds"/> each (completing background work first when automatic), drawing each.</summary>
     public void Step(int frames = 1, float seconds = 1f / 60f)
@@ -262,6 +262,18 @@ public sealed class HeadlessHost : IDisposable
         Mouse.Press();
         Step();
         Mouse.Release();
+        Step();
+    }
+
+    /// <summary>A gamepad the test holds the buttons of.</summary>
+    public ManualGamepad Gamepad { get; } = new();
+
+    /// <summary>Presses a gamepad button for one frame and lets it go in the next.</summary>
+    public void PressPad(PadButton button)
+    {
+        Gamepad.Press(button);
+        Step();
+        Gamepad.Release(button);
         Step();
     }
 

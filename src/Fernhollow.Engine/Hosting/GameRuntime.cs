@@ -62,7 +62,7 @@ public sealed class GameRuntime : IDisposable
         Resources = new ResourceTree(files, host.Get<IGraphicsDevice>(), loader, host.Get<IBackgroundWork>(), log, resourceOptions, host.Find<ResourceCatalog>());
         Random = host.Find<IRandom>() ?? new SeededRandom(options.RandomSeed);
         Scenes = new SceneManager(game, Resources, log);
-        var engine = new EngineServices(_clock, Random, Resources, host.Find<IScreen>() ?? _screen, _input, Loggers);
+        var engine = new EngineServices(_clock, Random, Resources, host.Find<IScreen>() ?? _screen, _input, Loggers, _input);
         Scenes.UseComposer(new SceneComposer(host, game, engine));
     }
 

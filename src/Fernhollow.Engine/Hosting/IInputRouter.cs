@@ -5,7 +5,7 @@ using Fernhollow.Engine.SceneGraph;
 namespace Fernhollow.Engine.Hosting;
 
 /// <summary>Turns one frame's raw input into keyboard state and pointer events delivered to a scene.</summary>
-public interface IInputRouter : IKeyboard
+public interface IInputRouter : IKeyboard, IKeyboardFocus
 {
     /// <summary>Takes the frame's sample: updates the keyboard, then hit-tests and dispatches pointer events.</summary>
     void Process(Scene scene, InputSample sample, ScreenLayout layout);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Binding;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
@@ -13,13 +14,16 @@ namespace Fernhollow.Engine.Input;
 /// stage-backed ones), and dispatched: down to the first down handler at or above the hit, up to the
 /// object that got the down, a click when the release lands on the same click handler without a drag
 /// beyond <see cref="ClickThreshold"/>, drags to the first drag handler at or above the press, and wheel
-/// notches to the first scroll handler at or above the hovered object.
+/// notches to the first scroll handler at or above the hovered object. The keyboard and the gamepad move a
+/// focus over the controls a pointer could click (see <see cref="FocusNavigator"/>): Enter, Space and the
+/// pad's A click the focused one as a tap would, and a list scrolls to show it.
 /// </summary>
 public sealed class InputRouter : IInputRouter
 {
     private readonly SortingLayers _layers;
     private readonly SceneContent _content;
     private readonly CanvasDrawList _drawList = new();
+    private readonly FocusNavigator _navigator = new();
     private HashSet<Key> _held = [];
     private HashSet<Key> _wentDown = [];
     private bool _primaryWasDown;
@@ -41,6 +45,9 @@ public sealed class InputRouter : IInputRouter
     public float ClickThreshold { get; set; } = 12f;
 
     /// <inheritdoc />
+    public ObservableValue<FocusedControl?> Focus => _navigator.Focus;
+
+    /// <inheritdoc />
     public bool IsDown(Key key) => _held.Contains(key);
 
     /// <inheritdoc />
@@ -60,13 +67,30 @@ public sealed class InputRouter : IInputRouter
         {
             ProcessSample(scene, sample, layout);
         }
+
+        MoveFocus(new Frame(scene, Vector2.Zero, null, layout));
     }
 
     private void ProcessSample(Scene scene, InputSample sample, ScreenLayout layout)
     {
-        var keys = sample.KeysDown ?? new HashSet<Key>();
+        var keys = new HashSet<Key>(sample.KeysDown ?? new HashSet<Key>());
+        foreach (var button in sample.PadButtonsDown ?? new HashSet<PadButton>())
+        {
+            keys.Add(button switch
+            {
+                PadButton.Up => Key.Up,
+                PadButton.Down => Key.Down,
+                PadButton.Left => Key.Left,
+                PadButton.Right => Key.Right,
+                PadButton.A => Key.Enter,
+                PadButton.B => Key.Escape,
+                _ => Key.None,
+            });
+        }
+
+        keys.Remove(Key.None);
         _wentDown.UnionWith(keys.Where(k => !_held.Contains(k)));
-        _held = [.. keys];
+        _held = keys;
 
         var frame = new Frame(scene, sample.PointerPosition, sample.PointerInWindow ? layout.WindowToCanvas(sample.PointerPosition) : null, layout);
         if (sample.PrimaryDown && !_primaryWasDown)
@@ -109,6 +133,7 @@ public sealed class InputRouter : IInputRouter
     private void OnPress(Frame frame)
     {
         _press = null;
+        _navigator.Hide();
         if (frame.Canvas is not { } point)
         {
             return;
@@ -187,6 +212,145 @@ public sealed class InputRouter : IInputRouter
             Send<IEndDragHandler>(drag, h => h.OnEndDrag(end));
         }
     }
+
+    /// <summary>
+    /// Takes the frame's navigation keys to the focus, clicking what Enter or Space pressed and scrolling a
+    /// list to what the focus reached; with no such key, the shown focus follows its control, or moves to the
+    /// first control in reading order once its own is covered (a pop-up opened over it) or gone. Without
+    /// navigation keys and a shown focus, nothing is looked at.
+    /// </summary>
+    private void MoveFocus(Frame frame)
+    {
+        if (FocusNavigator.Asked(_wentDown, _navigator.Focus.Value is not null))
+        {
+            var target = _navigator.Navigate(Controls(frame), _wentDown, _held, ListOf);
+            if (_navigator.Focus.Value is { Control.RectTransform: { } reached } focused && FirstAtOrAbove<ScrollRect>(focused.Control.Parent) is { } list)
+            {
+                list.GetComponent<ScrollRect>()?.ScrollIntoView(reached);
+            }
+
+            if (target is not null)
+            {
+                var e = MakeEvent(frame with { Canvas = _navigator.Focus.Value?.CanvasRect.Center }, target, null, _navigator.Focus.Value?.CanvasRect.Center ?? Vector2.Zero).ToEvent();
+                Send<IPointerClickHandler>(target, h => h.OnPointerClick(e));
+            }
+
+            return;
+        }
+
+        if (_navigator.Focus.Value is not { } shown)
+        {
+            return;
+        }
+
+        var controls = Controls(frame, only: shown.Control);
+        if (controls.Count == 1)
+        {
+            _navigator.Follow(controls[0].CanvasRect);
+            return;
+        }
+
+        var all = Controls(frame);
+        _navigator.Follow(null);
+        if (all.Count > 0)
+        {
+            _navigator.Focus.Value = FocusNavigator.ReadingOrder(all, ListOf)[0];
+        }
+    }
+
+    /// <summary>
+    /// The controls a pointer could click now, each once with its rectangle on the design canvas: the
+    /// topmost click handler above a graphic that takes the pointer, interactable, and on top where its centre
+    /// is. A control of a scrolling list counts while the list itself can be reached, in view or not.
+    /// </summary>
+    private List<FocusedControl> Controls(Frame frame, SceneObject? only = null)
+    {
+        _content.Collect(frame.Scene);
+        var size = new Vector2(frame.Layout.Viewport.Width, frame.Layout.Viewport.Height);
+        var rects = new Dictionary<SceneObject, (Rect Rect, bool Own, bool Clipped)>();
+        foreach (var canvas in HitOrder())
+        {
+            _drawList.Build(canvas, size);
+            foreach (var entry in _drawList.Entries)
+            {
+                if (entry.Drawable is not Graphic { PointerTarget: true } graphic || !entry.BlocksPointer || !entry.Interactable
+                    || FirstAtOrAbove<IPointerClickHandler>(graphic.SceneObject) is not { } control
+                    || (only is not null && control != only)
+                    || control.GetComponent<UI.Button>() is { IsInteractableInHierarchy: false })
+                {
+                    continue;
+                }
+
+                var r = graphic.RectTransform.Rect;
+                Span<Vector2> corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax)];
+                for (var i = 0; i < corners.Length; i++)
+                {
+                    corners[i] = Vector2.Transform(corners[i], entry.ToCanvas);
+                }
+
+                var rect = Rect.FromPoints(corners);
+                var own = graphic.SceneObject == control;
+                if (!rects.TryGetValue(control, out var known) || (own && !known.Own))
+                {
+                    rects[control] = (rect, own, entry.Clip is not null);
+                }
+                else if (!known.Own)
+                {
+                    rects[control] = (Union(known.Rect, rect), false, known.Clipped);
+                }
+            }
+        }
+
+        var controls = new List<FocusedControl>(rects.Count);
+        foreach (var (control, (rect, _, clipped)) in rects)
+        {
+            if (OnTop(frame, control, rect.Center) || (clipped && FirstAtOrAbove<ScrollRect>(control.Parent) is { } list && ListOnTop(frame, list)))
+            {
+                controls.Add(new FocusedControl(control, rect));
+            }
+        }
+
+        return controls;
+    }
+
+    /// <summary>The scrolling list a control is in, with its view on the design canvas, or none.</summary>
+    private static (SceneObject List, Rect View)? ListOf(SceneObject control)
+    {
+        if (FirstAtOrAbove<ScrollRect>(control.Parent) is not { } list
+            || (list.GetComponent<ScrollRect>()?.Viewport ?? list.RectTransform) is not { } view
+            || CanvasSpace.LocalToCanvas(view) is not { } toCanvas)
+        {
+            return null;
+        }
+
+        var r = view.Rect;
+        return (list, Rect.FromPoints([Vector2.Transform(r.Min, toCanvas), Vector2.Transform(r.Max, toCanvas)]));
+    }
+
+    private bool OnTop(Frame frame, SceneObject control, Vector2 point) =>
+        FirstAtOrAbove<IPointerClickHandler>(Hit(frame with { Canvas = point }).Hit) == control;
+
+    /// <summary>Whether a press at the middle of a list's view would land in the list (nothing covers it).</summary>
+    private bool ListOnTop(Frame frame, SceneObject list)
+    {
+        var view = list.GetComponent<ScrollRect>()?.Viewport ?? list.RectTransform;
+        if (view is null || CanvasSpace.LocalToCanvas(view) is not { } toCanvas)
+        {
+            return false;
+        }
+
+        for (var o = Hit(frame with { Canvas = Vector2.Transform(view.Rect.Center, toCanvas) }).Hit; o is not null; o = o.Parent)
+        {
+            if (o == list)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromPoints([a.Min, a.Max, b.Min, b.Max]);
 
     // Hit-tests only when the pointer moved, the wheel turned or the hovered object went away, so a still pointer costs nothing.
     private void UpdateHover(Frame frame, bool scrolled)

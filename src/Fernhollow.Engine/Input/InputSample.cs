@@ -11,12 +11,14 @@ namespace Fernhollow.Engine.Input;
 /// <param name="WheelTotal">The wheel's accumulated position in notches (positive is up); the change between frames scrolls.</param>
 /// <param name="KeysDown">The keys held.</param>
 /// <param name="PointerInWindow">Whether the pointer is over the window at all.</param>
+/// <param name="PadButtonsDown">The gamepad's buttons held (none without a pad): the d-pad counts as the arrow keys, A as Enter, B as Escape.</param>
 public readonly record struct InputSample(
     Vector2 PointerPosition,
     bool PrimaryDown,
     float WheelTotal,
     IReadOnlySet<Key> KeysDown,
-    bool PointerInWindow = true)
+    bool PointerInWindow = true,
+    IReadOnlySet<PadButton>? PadButtonsDown = null)
 {
     /// <summary>No pointer, no button, no key.</summary>
     public static InputSample Idle { get; } = new(new Vector2(-1, -1), false, 0f, new HashSet<Key>(), false);

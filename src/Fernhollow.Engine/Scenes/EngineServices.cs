@@ -8,4 +8,4 @@ using Microsoft.Extensions.Logging;
 namespace Fernhollow.Engine.Scenes;
 
 /// <summary>The engine's services that outlive scenes and are registered into every scene's collection.</summary>
-internal sealed record EngineServices(IClock Clock, IRandom Random, ResourceTree Resources, IScreen Screen, IKeyboard Keyboard, ILoggerFactory Loggers);
+internal sealed record EngineServices(IClock Clock, IRandom Random, ResourceTree Resources, IScreen Screen, IKeyboard Keyboard, ILoggerFactory Loggers, IKeyboardFocus? Focus = null);

@@ -79,6 +79,10 @@ internal sealed class SceneComposer
         services.AddSingleton(_engine.Resources);
         services.AddSingleton(_engine.Screen);
         services.AddSingleton(_engine.Keyboard);
+        if (_engine.Focus is { } focus)
+        {
+            services.AddSingleton(focus);
+        }
         services.AddSingleton(_engine.Loggers);
         services.AddSingleton(typeof(ILogger<>), typeof(Logger<>));
         services.AddSingleton(log);

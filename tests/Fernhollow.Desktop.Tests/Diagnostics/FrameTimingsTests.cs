@@ -26,15 +26,20 @@ public sealed class FrameTimingsTests : RealWindowTestClass
         timings.EndUpdate(null, null);
         timings.BeginDraw();
         timings.EndDraw(draws: 0, textureChanges: 0);
+        timings.BeginUpdate();
+        timings.EndUpdate("MainScene", null);
+        timings.SkipDraw();
 
-        Assert.Equal(2, timings.Frames.Count);
+        Assert.Equal(3, timings.Frames.Count);
+        Assert.Equal([true, true, false], timings.Frames.Select(f => f.Drawn));
         Assert.Equal(("LoadingScene", 0.45f, 12, 3), (timings.Frames[0].Scene, timings.Frames[0].LoadProgress, timings.Frames[0].Draws, timings.Frames[0].TextureChanges));
         Assert.Equal(("-", -1f), (timings.Frames[1].Scene, timings.Frames[1].LoadProgress));
         using var text = new StringWriter(CultureInfo.InvariantCulture);
         timings.Write(text);
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(FrameTimings.Header, lines[0].TrimEnd());
-        Assert.All(lines, l => Assert.Equal(9, l.Split('\t').Length));
+        Assert.All(lines, l => Assert.Equal(10, l.Split('\t').Length));
+        Assert.Equal(["drawn", "1", "1", "0"], lines.Select(l => l.Split('\t')[^1].TrimEnd()));
     }
 
     [Fact]

@@ -134,6 +134,8 @@ public class FrameOrderTests
 
     private sealed class LoggingRouter(List<string> log) : IInputRouter
     {
+        public Fernhollow.Engine.Binding.ObservableValue<FocusedControl?> Focus { get; } = new(null);
+
         public bool IsDown(Key key) => false;
 
         public bool WentDown(Key key) => false;

@@ -206,6 +206,8 @@ public class HeadlessHostTests
         private Box? _pressed;
         private bool _wasDown;
 
+        public Fernhollow.Engine.Binding.ObservableValue<FocusedControl?> Focus { get; } = new(null);
+
         public bool IsDown(Key key) => false;
 
         public bool WentDown(Key key) => false;

@@ -54,6 +54,7 @@ public sealed class MainSceneDefinition : SceneDefinition
         common.albumScrollContent = menu.AlbumScrollContent;
         PopupsBuilder.Build(parts, uiInstaller);
         uiInstaller.devicePromptWindow = DevicePromptsBuilder.Build(parts);
+        FocusRingBuilder.Build(parts);
 
         // The dress-up screen opens through the start-up sequence, not by itself.
         uiInstaller.dressUpWindow.SceneObject.SetActive(false);
