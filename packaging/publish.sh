@@ -78,7 +78,7 @@ authoring_tool=""
 authoring() {
   if [ -z "$authoring_tool" ]; then
     echo "== building the authoring tool for its zip command"
-    "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo \
+    "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo -clp:NoSummary \
       || fail "building src/Fernhollow.Authoring (for the zip command) failed"
     authoring_tool="$build/authoring/bin/Fernhollow.Authoring/release/Fernhollow.Authoring.dll"
     [ -f "$authoring_tool" ] || fail "the authoring tool's build left no $authoring_tool"

@@ -33,7 +33,7 @@ internal sealed class PlatformIconsCommand : IAuthoringCommand
         {
             (ico, icns) = PlatformIcons.Make(source);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             context.Error.WriteLine($"{Name}: {e.Message}");
             return 1;

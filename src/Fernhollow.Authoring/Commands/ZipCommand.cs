@@ -36,12 +36,7 @@ internal sealed class ZipCommand : IAuthoringCommand
             context.Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name}: {arguments[1]} ({files} files, {size:F1} MiB)"));
             return 0;
         }
-        catch (IOException e)
-        {
-            context.Error.WriteLine($"{Name}: {e.Message}");
-            return 1;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             context.Error.WriteLine($"{Name}: {e.Message}");
             return 1;

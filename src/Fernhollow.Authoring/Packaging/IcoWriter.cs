@@ -13,8 +13,8 @@ internal static class IcoWriter
     private const int EntrySize = 16;
     private const int BitmapHeaderSize = 40;
 
-    /// <summary>Sizes from this one up are stored as PNG.</summary>
-    public const int PngFrom = 256;
+    // Sizes from this one up are stored as PNG.
+    private const int PngFrom = 256;
 
     public static byte[] Write(IReadOnlyList<IconImage> images)
     {

@@ -21,7 +21,7 @@ internal static class UnixZip
     /// <summary>Writes <paramref name="folder"/> into <paramref name="archive"/>, replacing it only once the whole zip is written; returns the number of files.</summary>
     public static int Write(string folder, string archive)
     {
-        var root = new DirectoryInfo(Path.GetFullPath(folder));
+        var root = new DirectoryInfo(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
         if (!root.Exists)
         {
             throw new DirectoryNotFoundException($"There is no folder {folder} to zip.");

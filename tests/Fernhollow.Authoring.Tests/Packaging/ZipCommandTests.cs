@@ -70,6 +70,7 @@ public sealed class ZipCommandTests : IDisposable
         { "one argument", 2, "usage: zip FOLDER ARCHIVE" },
         { "no folder", 1, "There is no folder" },
         { "archive inside", 1, "would be inside the folder it holds" },
+        { "archive inside, the folder named with a slash", 1, "would be inside the folder it holds" },
         { "link inside", 1, "is a link to" },
     };
 
@@ -83,6 +84,7 @@ public sealed class ZipCommandTests : IDisposable
             "one argument" => [Folder],
             "no folder" => [Path.Combine(_root, "Other app"), Archive],
             "archive inside" => [Folder, Path.Combine(Folder, "Contents", "game.zip")],
+            "archive inside, the folder named with a slash" => [Folder + "/", Path.Combine(Folder, "Contents", "game.zip")],
             _ => [Folder, Archive],
         };
         if (fault == "link inside")
