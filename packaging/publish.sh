@@ -73,22 +73,18 @@ check_common() {
   forbid_strays "$folder"
 }
 
-# The authoring tool, built once into the build folder, for its zip command.
-authoring_tool=""
-authoring() {
-  if [ -z "$authoring_tool" ]; then
+# Zips a folder as the archive's top entry with the authoring tool's zip command, which keeps each file's Unix mode
+# (a macOS program stays executable) and needs no zip program. The tool is built once, into the build folder.
+zipper=""
+zip_folder() {
+  if [ -z "$zipper" ]; then
     echo "== building the authoring tool for its zip command"
     "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo -clp:NoSummary \
       || fail "building src/Fernhollow.Authoring (for the zip command) failed"
-    authoring_tool="$build/authoring/bin/Fernhollow.Authoring/release/Fernhollow.Authoring.dll"
-    [ -f "$authoring_tool" ] || fail "the authoring tool's build left no $authoring_tool"
+    zipper="$build/authoring/bin/Fernhollow.Authoring/release/Fernhollow.Authoring.dll"
+    [ -f "$zipper" ] || fail "the authoring tool's build left no $zipper"
   fi
-  "$dotnet" "$authoring_tool" --root "$root" "$@"
-}
-
-# Zips a folder as the archive's top entry, each file keeping its Unix mode (a macOS program stays executable).
-zip_folder() {
-  authoring zip "$1" "$2" || fail "zipping $1 into $2 failed"
+  "$dotnet" "$zipper" --root "$root" zip "$1" "$2" || fail "zipping $1 into $2 failed"
 }
 
 linux() {
@@ -116,7 +112,7 @@ linux() {
 }
 
 windows() {
-  local dir="$out/win-x64" app="$out/win-x64/Fernhollow" archive="$out/win-x64/Fernhollow-win-x64.zip"
+  local app="$out/win-x64/Fernhollow" archive="$out/win-x64/Fernhollow-win-x64.zip"
   # Made by the authoring tool's platform-icons command and committed; the project embeds it as the program's icon.
   require "$packaging/windows" Fernhollow.ico
   rm -f "$archive"

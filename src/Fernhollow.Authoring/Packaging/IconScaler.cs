@@ -5,8 +5,8 @@ namespace Fernhollow.Authoring.Packaging;
 /// <summary>The game's 256 x 256 icon at each size a platform asks for.</summary>
 internal sealed class IconScaler : IDisposable
 {
-    /// <summary>The one size the icon is drawn at; every other size is made from it.</summary>
-    public const int SourceSize = 256;
+    // The one size the icon is drawn at; every other size is made from it.
+    private const int SourceSize = 256;
 
     private readonly byte[] _sourcePng;
     private readonly SKImage _source;
