@@ -79,8 +79,8 @@ zipper=""
 zip_folder() {
   if [ -z "$zipper" ]; then
     echo "== building the authoring tool for its zip command"
-    "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo -clp:NoSummary \
-      || fail "building src/Fernhollow.Authoring (for the zip command) failed"
+    "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo \
+      >"$build/authoring.log" 2>&1 || { cat "$build/authoring.log" >&2; fail "building src/Fernhollow.Authoring (for the zip command) failed"; }
     zipper="$build/authoring/bin/Fernhollow.Authoring/release/Fernhollow.Authoring.dll"
     [ -f "$zipper" ] || fail "the authoring tool's build left no $zipper"
   fi
