@@ -6,10 +6,11 @@
 #
 # Writes DIR/<rid>/ (DIR defaults to artifacts/release):
 #   linux-x64  Fernhollow/ (the program, the desktop entry, its icon, the install note) and Fernhollow-linux-x64.tar.gz
-#   win-x64    Fernhollow/ with Fernhollow.exe                    (built, not run here)
-#   osx-arm64  Fernhollow.app, a minimal bundle                    (built, not run here)
+#   win-x64    Fernhollow/ (Fernhollow.exe with the game's icon) and Fernhollow-win-x64.zip      (built, not run here)
+#   osx-arm64  Fernhollow.app (with its .icns) and Fernhollow-osx-arm64.zip of it             (built, not run here)
 # Intermediate files go to the --build folder (default artifacts/build), never to the projects' obj folders:
 # a composite build left there would be taken up, unchanged, by a later publish of another kind.
+# The zips are written by the authoring tool's zip command, built there too: it keeps the programs' Unix modes.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -25,7 +26,7 @@ while [ $# -gt 0 ]; do
     --build) build=$2; shift 2 ;;
     linux-x64|win-x64|osx-arm64) rids+=("$1"); shift ;;
     all) rids+=(linux-x64 win-x64 osx-arm64); shift ;;
-    -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "publish.sh: unknown argument '$1' (try --help)" >&2; exit 2 ;;
   esac
 done
@@ -72,6 +73,20 @@ check_common() {
   forbid_strays "$folder"
 }
 
+# Zips a folder as the archive's top entry with the authoring tool's zip command, which keeps each file's Unix mode
+# (a macOS program stays executable) and needs no zip program. The tool is built once, into the build folder.
+zipper=""
+zip_folder() {
+  if [ -z "$zipper" ]; then
+    echo "== building the authoring tool for its zip command"
+    "$dotnet" build "$root/src/Fernhollow.Authoring" -c Release --artifacts-path "$build/authoring" -nodeReuse:false -v:q -nologo \
+      >"$build/authoring.log" 2>&1 || { cat "$build/authoring.log" >&2; fail "building src/Fernhollow.Authoring (for the zip command) failed"; }
+    zipper="$build/authoring/bin/Fernhollow.Authoring/release/Fernhollow.Authoring.dll"
+    [ -f "$zipper" ] || fail "the authoring tool's build left no $zipper"
+  fi
+  "$dotnet" "$zipper" --root "$root" zip "$1" "$2" || fail "zipping $1 into $2 failed"
+}
+
 linux() {
   local dir="$out/linux-x64" app="$out/linux-x64/Fernhollow" icon="$root/Resources/ui/icon.png"
   publish linux-x64 "$app"
@@ -97,27 +112,38 @@ linux() {
 }
 
 windows() {
-  local app="$out/win-x64/Fernhollow"
+  local app="$out/win-x64/Fernhollow" archive="$out/win-x64/Fernhollow-win-x64.zip"
+  # Made by the authoring tool's platform-icons command and committed; the project embeds it as the program's icon.
+  require "$packaging/windows" Fernhollow.ico
+  rm -f "$archive"
   publish win-x64 "$app"
   check_common "$app"
   require "$app" Fernhollow.exe SDL2.dll openal.dll libSkiaSharp.dll e_sqlite3.dll coreclr.dll
   [ "$(magic "$app/Fernhollow.exe" 2)" = 4d5a ] || fail "$app/Fernhollow.exe is not a Windows program"
-  echo "== win-x64: $app (built, not run here)"
+  zip_folder "$app" "$archive"
+  echo "== win-x64: $archive (built, not run here)"
 }
 
 macos() {
   # A minimal bundle: the whole build in Contents/MacOS (the game finds Resources/ beside its program there).
-  local bundle="$out/osx-arm64/Fernhollow.app"
-  local app="$bundle/Contents/MacOS"
-  rm -rf "$bundle"
+  local bundle="$out/osx-arm64/Fernhollow.app" archive="$out/osx-arm64/Fernhollow-osx-arm64.zip"
+  local app="$bundle/Contents/MacOS" icon="$packaging/macos/Fernhollow.icns"
+  require "$packaging/macos" Info.plist Fernhollow.icns
+  [ "$(magic "$icon" 4)" = 69636e73 ] || fail "$icon is not an icns file (make it with the authoring tool's platform-icons)"
+  grep -q '<string>Fernhollow.icns</string>' "$packaging/macos/Info.plist" || fail "$packaging/macos/Info.plist does not name Fernhollow.icns"
+  rm -rf "$bundle" "$archive"
   mkdir -p "$bundle/Contents"
   publish osx-arm64 "$app"
   check_common "$app"
   require "$app" Fernhollow libSDL2-2.0.0.dylib libopenal.dylib libSkiaSharp.dylib libe_sqlite3.dylib libcoreclr.dylib
   # A 64-bit Mach-O program for arm64: magic feedfacf, CPU type 0x0100000c (both little-endian).
   [ "$(magic "$app/Fernhollow" 8)" = cffaedfe0c000001 ] || fail "$app/Fernhollow is not an arm64 macOS program"
+  [ -x "$app/Fernhollow" ] || fail "$app/Fernhollow is not executable"
   cp "$packaging/macos/Info.plist" "$bundle/Contents/Info.plist"
-  echo "== osx-arm64: $bundle (built, not run here)"
+  mkdir -p "$bundle/Contents/Resources"
+  cp "$icon" "$bundle/Contents/Resources/Fernhollow.icns"
+  zip_folder "$bundle" "$archive"
+  echo "== osx-arm64: $archive (built, not run here)"
 }
 
 for rid in "${rids[@]}"; do

@@ -22,6 +22,9 @@ internal sealed class AuthoringContext
     /// <summary>The read-only resource tree the game ships with.</summary>
     public string ResourcesRoot => Path.Combine(RepositoryRoot, "Resources");
 
+    /// <summary>A file of the repository by its path from the root, written with '/'.</summary>
+    public string PathOf(string path) => Path.Combine(RepositoryRoot, path.Replace('/', Path.DirectorySeparatorChar));
+
     /// <summary>Finds the repository root by walking up from a folder until the solution file is found.</summary>
     public static string FindRepositoryRoot(string start)
     {

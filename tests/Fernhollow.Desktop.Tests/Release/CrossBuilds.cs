@@ -34,6 +34,9 @@ public sealed class CrossBuilds : IAsyncLifetime
 
     public string Bundle => Path.Combine(_folder, "release", "osx-arm64", "Fernhollow.app");
 
+    /// <summary>The zip a player downloads for a runtime.</summary>
+    public string Archive(string rid) => Path.Combine(_folder, "release", rid, $"Fernhollow-{rid}.zip");
+
     /// <summary>What the publish script printed for a runtime.</summary>
     public string Said(string rid) => _said[rid];
 
