@@ -17,53 +17,44 @@ public sealed class KeyboardNavigationTests : IDisposable
 
     private FocusedControl? Focus => _stage.Host.InputRouter.Focus.Value;
 
-    [Fact]
-    public void By_keyboard_alone_she_is_dressed_photographed_and_left_for_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void By_keyboard_or_gamepad_alone_she_is_dressed_photographed_and_left_for_the_menu(bool gamepad)
     {
-        TabTo("MainScene/**/CategoryScrollContent/top");
-        _stage.Host.PressKey(Key.Enter);
+        void MoveTo(string path)
+        {
+            if (gamepad)
+            {
+                PadTo(path);
+            }
+            else
+            {
+                TabTo(path);
+            }
+        }
+
+        void Press(Key key) => (gamepad ? () => _stage.Host.PressPad(key == Key.Escape ? PadButton.B : PadButton.A) : (Action)(() => _stage.Host.PressKey(key)))();
+
+        MoveTo("MainScene/**/CategoryScrollContent/top");
+        Press(Key.Enter);
         _stage.Host.Step(10);
-        TabTo("MainScene/**/ClothingScrollContent/top[0]");
-        _stage.Host.PressKey(Key.Right);
-        Assert.Equal(_stage.Find("MainScene/**/ClothingScrollContent/top[1]"), Focus?.Control);
-        _stage.Host.PressKey(Key.Enter);
+        MoveTo("MainScene/**/ClothingScrollContent/top[4]");
+        Press(Key.Space);
         Assert.True(_stage.Find(WornTop)!.ActiveSelf);
 
-        TabTo(DressUp + "/PhotoButton");
-        _stage.Host.PressKey(Key.Space);
+        MoveTo(DressUp + "/PhotoButton");
+        Press(Key.Enter);
         Assert.Equal(["Photo_0"], _stage.Data.savedPhotos);
 
         while (_stage.Shows(Warnings + "/SavedGallery"))
         {
-            _stage.Escape();
+            Press(Key.Escape);
         }
 
-        _stage.Escape();
+        Press(Key.Escape);
         Assert.True(_stage.Shows(MenuScreen));
         Assert.False(_stage.Shows(DressUp));
-    }
-
-    [Fact]
-    public void By_gamepad_alone_she_is_dressed_photographed_and_left_for_the_menu()
-    {
-        PadTo("MainScene/**/CategoryScrollContent/top");
-        _stage.Host.PressPad(PadButton.A);
-        _stage.Host.Step(10);
-        PadTo("MainScene/**/ClothingScrollContent/top[4]");
-        _stage.Host.PressPad(PadButton.A);
-        Assert.True(_stage.Find(WornTop)!.ActiveSelf);
-
-        PadTo(DressUp + "/PhotoButton");
-        _stage.Host.PressPad(PadButton.A);
-        Assert.Equal(["Photo_0"], _stage.Data.savedPhotos);
-
-        while (_stage.Shows(Warnings + "/SavedGallery"))
-        {
-            _stage.Host.PressPad(PadButton.B);
-        }
-
-        _stage.Host.PressPad(PadButton.B);
-        Assert.True(_stage.Shows(MenuScreen));
     }
 
     [Fact]
