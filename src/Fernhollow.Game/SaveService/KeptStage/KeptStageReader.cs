@@ -192,9 +192,10 @@ public sealed class KeptStageReader
             return null;
         }
 
-        if (path is null || path.Length <= folder.Length || !path.StartsWith(folder, StringComparison.Ordinal))
+        if (path is null || path.Length <= folder.Length || !path.StartsWith(folder, StringComparison.Ordinal)
+            || path.Contains('\\', StringComparison.Ordinal) || path.Split('/').Any(part => part is "" or "." or ".."))
         {
-            check.Fail($"{what} names \"{path}\", which is not below \"{folder}\"");
+            check.Fail($"{what} names \"{path}\", which is not a path below \"{folder}\"");
             return null;
         }
 
