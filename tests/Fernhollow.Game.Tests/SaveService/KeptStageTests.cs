@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.History;
 using Fernhollow.Game.SaveService.KeptStage;
@@ -31,6 +32,38 @@ public sealed class KeptStageTests
         Assert.Equal(look, Describe(second));
         Assert.True(Shows(second.Host, Screen + "/CharacterRightButton/Active"));
         Assert.True(Shows(second.Host, Screen + "/CharacterLeftButton/Rest"));
+        Assert.DoesNotContain(second.Host.LogLines(LogLevel.Warning), l => l.Contains("[StageKeeper]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_the_real_wardrobe_shuffled_outfits_a_skin_a_background_and_an_effect_come_back_exactly()
+    {
+        var store = new InMemoryKeyValueStore();
+        string look;
+        using (var first = DressUpStage.OnRealTree(new HeadlessHostOptions { Store = store }))
+        {
+            foreach (var girl in new[] { "CharacterLeftButton", "CharacterRightButton" })
+            {
+                first.Host.Tap($"{Screen}/{girl}");
+                first.Open("skin");
+                first.TapItem("skin", 2);
+                for (var shuffle = 0; shuffle < 3; shuffle++)
+                {
+                    first.Host.Tap(Screen + "/ShuffleButton");
+                }
+            }
+
+            first.Host.Tap(Screen + "/DecorationButton");
+            first.Open("background");
+            first.TapItem("background", 3);
+            first.Open("effect");
+            first.TapItem("effect", 1);
+            look = Describe(first);
+        }
+
+        using var second = DressUpStage.OnRealTree(new HeadlessHostOptions { Store = store });
+
+        Assert.Equal(look, Describe(second));
         Assert.DoesNotContain(second.Host.LogLines(LogLevel.Warning), l => l.Contains("[StageKeeper]", StringComparison.Ordinal));
     }
 
