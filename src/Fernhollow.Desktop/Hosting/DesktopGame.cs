@@ -33,6 +33,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _gameFrameDrawn;
     private bool _firstFramePresented;
     private readonly FrameTimings? _timings;
+    private volatile bool _closeRequested;
 
     public DesktopGame(DesktopOptions options, StartupHandle startup, Func<DesktopContext, MonoGameGraphicsDevice, DesktopRun> prepare, Func<DesktopContext, IGameSession> createSession)
     {
@@ -68,6 +69,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>How the run ended, once it has.</summary>
     public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Success;
+
+    /// <summary>Asks the window to close at its next update, as its close button does; safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     protected override void LoadContent() => TryBegin();
 
@@ -110,6 +114,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Finish(ScriptOutcome.Success);
+            base.Update(gameTime);
+            return;
+        }
+
         // MonoGame runs one update before the window is first drawn, and the first present is what sizes
         // a software-rendered window's surface: game frames start once the window has been shown, so each
         // one is drawn and a script's screenshots see the real window.
