@@ -5,6 +5,7 @@ using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Tests.Dressing;
 using Fernhollow.Game.Window.DressUp;
 using Fernhollow.Game.Window.DressUp.Category;
+using Fernhollow.Imaging;
 
 namespace Fernhollow.Game.Tests.SaveService;
 
@@ -13,8 +14,8 @@ internal static class KeptStageRuns
 {
     public const string Screen = "MainScene/Canvas/DressUpWindow";
 
-    /// <summary>A run on the store, stepped into its main scene.</summary>
-    public static DressUpStage Start(IKeyValueStore store) => DressUpStage.OnFixture(new HeadlessHostOptions { Store = store });
+    /// <summary>A run on the store, stepped into its main scene (with the real PNG codec, so it can take photos).</summary>
+    public static DressUpStage Start(IKeyValueStore store) => DressUpStage.OnFixture(new HeadlessHostOptions { Store = store, ImageCodec = new SkiaImageCodec() });
 
     /// <summary>
     /// Everything a player sees of the stage, in words: each slot shown (sprite, layer, order, parts) or
