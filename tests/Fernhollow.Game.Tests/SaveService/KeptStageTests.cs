@@ -68,6 +68,26 @@ public sealed class KeptStageTests
     }
 
     [Fact]
+    public void The_loading_screen_readies_the_kept_pictures_so_the_first_frame_of_the_stage_draws_them()
+    {
+        using (var first = Start(_store))
+        {
+            first.Wear("top", "top_1_UI");
+            first.Host.Tap(Screen + "/DecorationButton");
+            first.Wear("background", "background_2_UI");
+        }
+
+        using var host = DressUpStage.FixtureHost(_store);
+        host.RunUntil(() => host.Runtime.ActiveScene?.Name == "MainScene", maxFrames: 600);
+
+        var window = host.Get<Window.DressUp.DressUpWindow>();
+        var top = host.Get<Window.DressUp.Clothing.ClothingHandler>().ClothingObjects.Single(s => s.GirlId == 0 && s.Category == "top").SpriteResource!.Sprite!;
+        Assert.Equal(("background_2_0", "top_1_12"), (window.background.Sprite!.Name, top.Name));
+        Assert.True(host.Runtime.Resources.IsReadyToDraw(window.background.Sprite));
+        Assert.True(host.Runtime.Resources.IsReadyToDraw(top));
+    }
+
+    [Fact]
     public void A_change_made_just_before_the_game_ends_is_written_as_the_scene_ends()
     {
         string look;

@@ -21,8 +21,11 @@ public sealed class KeptStageReader
     /// <summary>More parts than any composite garment has.</summary>
     public const int MaxParts = 64;
 
-    private const string BackgroundFolder = "background/";
-    private const string EffectFolder = "effect/";
+    /// <summary>Where every background picture lies.</summary>
+    public const string BackgroundFolder = "background/";
+
+    /// <summary>Where every effect picture lies.</summary>
+    public const string EffectFolder = "effect/";
 
     private readonly GirlDress _dress;
     private readonly ResourceTree _resources;
@@ -34,6 +37,17 @@ public sealed class KeptStageReader
         _dress = dress;
         _resources = resources;
         _layers = layers;
+    }
+
+    /// <summary>The folder every sprite of a girl lies below.</summary>
+    public static string GirlFolder(CharacterSide side) => $"{SpritePaths.GirlsFolder}{(int)side + 1}/";
+
+    /// <summary>Whether a path read from the store may be looked up: a plain path (no empty, "." or ".." part, no backslash) below a folder.</summary>
+    public static bool IsPathBelow(string? path, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        return path is not null && path.Length > folder.Length && path.StartsWith(folder, StringComparison.Ordinal)
+            && !path.Contains('\\', StringComparison.Ordinal) && !path.Split('/').Any(part => part is "" or "." or "..");
     }
 
     /// <summary>Parses and checks a kept stage's text.</summary>
@@ -183,7 +197,7 @@ public sealed class KeptStageReader
 
     // Empty: the renderer shows nothing (the slot of a composite garment).
     private Sprite? GirlSprite(Check check, CharacterSide side, string? path, string what) =>
-        path is "" ? null : Picture(check, path, $"{SpritePaths.GirlsFolder}{(int)side + 1}/", what);
+        path is "" ? null : Picture(check, path, GirlFolder(side), what);
 
     private Sprite? Picture(Check check, string? path, string folder, string what)
     {
@@ -192,8 +206,7 @@ public sealed class KeptStageReader
             return null;
         }
 
-        if (path is null || path.Length <= folder.Length || !path.StartsWith(folder, StringComparison.Ordinal)
-            || path.Contains('\\', StringComparison.Ordinal) || path.Split('/').Any(part => part is "" or "." or ".."))
+        if (!IsPathBelow(path, folder))
         {
             check.Fail($"{what} names \"{path}\", which is not a path below \"{folder}\"");
             return null;
@@ -204,7 +217,7 @@ public sealed class KeptStageReader
             return null;
         }
 
-        if (_resources.Load(path) is not { } sprite)
+        if (_resources.Load(path!) is not { } sprite)
         {
             check.Fail($"{what} names \"{path}\", which the resource tree does not hold");
             return null;
