@@ -5,6 +5,7 @@ using Fernhollow.Engine.UI;
 using Fernhollow.Game.History;
 using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tests.Dressing;
+using Fernhollow.Game.Tests.Support;
 using Fernhollow.Game.Tools;
 using Microsoft.Extensions.Logging;
 using static Fernhollow.Game.Tests.SaveService.KeptStageRuns;
@@ -146,6 +147,33 @@ public sealed class KeptStageTests
         Assert.DoesNotContain("dress_3", reset, StringComparison.Ordinal);
         Assert.DoesNotContain("background_2", reset, StringComparison.Ordinal);
         Assert.Contains("effect  ", reset, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_that_refuses_is_told_once_and_the_stage_is_written_once_it_takes_writes_again()
+    {
+        const string notice = "MainScene/Canvas/WarningWindow/StoreFailed";
+        var store = new RefusingStore();
+        string look;
+        using (var first = Start(store))
+        {
+            store.Refusing = true;
+            Assert.False(Shows(first.Host, notice));
+            first.Wear("hair", "hair_1_UI");
+            first.Host.RunUntil(() => Shows(first.Host, notice), maxFrames: FramesInASecond);
+            first.Host.Tap(notice + "/CloseButton");
+            first.Wear("top", "top_1_UI");
+            first.Host.Step(2 * FramesInASecond);
+            Assert.False(Shows(first.Host, notice));
+            Assert.Single(first.Host.LogLines(LogLevel.Error), l => l.StartsWith("[StageKeeper] The stage could not be kept: ", StringComparison.Ordinal));
+
+            // Room again: with no further change, the end of the game still writes what she sees.
+            store.Refusing = false;
+            look = Describe(first);
+        }
+
+        using var second = Start(store);
+        Assert.Equal(look, Describe(second));
     }
 
     [Fact]

@@ -68,6 +68,13 @@ public class StageKeeper : Component
     [RuntimeState]
     private string? _written;
 
+    // The store refused the last write: told once, and tried again at the next change and at the end.
+    [RuntimeState]
+    private bool _refused;
+
+    /// <summary>Raised with the reason when the store refuses to keep the stage, once until a write succeeds again.</summary>
+    public event Action<string>? OnKeepFailed;
+
     /// <summary>
     /// Puts back the stage kept by the last run, if there is one and it fits this run's wardrobe; a kept
     /// stage that does not is logged and left alone, and the girls keep their first look. Called once by
@@ -108,7 +115,10 @@ public class StageKeeper : Component
         _written = text;
     }
 
-    /// <summary>Writes the stage now if it changed since the last write; a store that refuses is logged, and the next change tries again.</summary>
+    /// <summary>
+    /// Writes the stage now if it changed since the last write. A store that refuses is logged and told
+    /// (once, until a write succeeds again); the next change and the end of the scene try again.
+    /// </summary>
     public void WriteNow()
     {
         CancelPendingWrite();
@@ -122,10 +132,16 @@ public class StageKeeper : Component
         {
             _store.SetString(StoreKey, text);
             _written = text;
+            _refused = false;
         }
         catch (IOException e)
         {
-            _log.Error($"[StageKeeper] The stage could not be kept: {e.Message}");
+            if (!_refused)
+            {
+                _refused = true;
+                _log.Error($"[StageKeeper] The stage could not be kept: {e.Message}");
+                OnKeepFailed?.Invoke(e.Message);
+            }
         }
     }
 
@@ -142,7 +158,7 @@ public class StageKeeper : Component
     /// <summary>The scene ends (the game is closing): what changed since the last write is written now.</summary>
     protected override void OnDisable()
     {
-        if (_pendingWrite is not null)
+        if (_pendingWrite is not null || _refused)
         {
             WriteNow();
         }
