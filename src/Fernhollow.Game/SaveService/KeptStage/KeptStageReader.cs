@@ -195,10 +195,9 @@ public sealed class KeptStageReader
         return new SlotLook(slot.category, true, sprite, slot.layer, slot.order, parts);
     }
 
-    // Empty: the renderer shows nothing (the slot of a composite garment).
-    private Sprite? GirlSprite(Check check, CharacterSide side, string? path, string what) =>
-        path is "" ? null : Picture(check, path, GirlFolder(side), what);
+    private Sprite? GirlSprite(Check check, CharacterSide side, string? path, string what) => Picture(check, path, GirlFolder(side), what);
 
+    // Empty names no picture: no effect, the scene's own background, a renderer that shows nothing.
     private Sprite? Picture(Check check, string? path, string folder, string what)
     {
         if (path is "")
