@@ -178,6 +178,7 @@ public class CommonInstaller : Component, IInstaller
         BindToContainerMono(stageKeeper);
         BindToContainer<StageCapture>();
         BindToContainer<KeptStageReader>();
+        BindToContainer<StageRestore>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>

@@ -63,12 +63,12 @@ public sealed class KeptStagePrefetch
             yield return data.effect;
         }
 
-        var slots = (data.girls ?? []).Where(g => g is { slots: not null }).SelectMany(g => g.slots.Where(s => s is { shown: true }).Select(s => (Folder: KeptStageReader.GirlFolder(g.side), Slot: s)));
-        foreach (var (folder, slot) in slots)
+        foreach (var girl in data.girls ?? [])
         {
-            foreach (var path in (slot.parts ?? []).Select(p => p?.sprite).Prepend(slot.sprite))
+            var folder = KeptStageReader.GirlFolder(girl?.side ?? default);
+            foreach (var slot in (girl?.slots ?? []).Where(s => s is { shown: true }))
             {
-                if (KeptStageReader.IsPathBelow(path, folder))
+                foreach (var path in (slot.parts ?? []).Select(p => p?.sprite).Prepend(slot.sprite).Where(p => KeptStageReader.IsPathBelow(p, folder)))
                 {
                     yield return path!;
                 }

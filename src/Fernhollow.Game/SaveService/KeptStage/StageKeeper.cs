@@ -1,13 +1,11 @@
 using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.Logging;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Decorations;
 using Fernhollow.Game.History;
-using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
 using Fernhollow.Game.Window.DressUp.Clothing;
@@ -42,7 +40,7 @@ public class StageKeeper : Component
     private readonly KeptStageReader _reader = null!;
 
     [Inject]
-    private readonly GirlDress _dress = null!;
+    private readonly StageRestore _restore = null!;
 
     [Inject]
     private readonly ClothingHandler _clothingHandler = null!;
@@ -95,22 +93,7 @@ public class StageKeeper : Component
             return;
         }
 
-        foreach (var (girl, dress) in stage.Girls)
-        {
-            _dress.Apply(girl, dress);
-        }
-
-        if (stage.Background is { } background)
-        {
-            _dressUpWindow.background.Sprite = background;
-        }
-
-        ShowEffect(stage.Effect);
-        if (stage.CurrentGirl == (int)CharacterSide.Right)
-        {
-            _dressUpWindow.OnCharacterRightSwitchButtonClick();
-        }
-
+        _restore.Put(stage);
         CancelPendingWrite();
         _written = text;
     }
@@ -182,14 +165,5 @@ public class StageKeeper : Component
     {
         _pendingWrite?.Cancel();
         _pendingWrite = null;
-    }
-
-    private void ShowEffect(Sprite? effect)
-    {
-        var image = _dressUpWindow.effect;
-        image.Sprite = effect;
-
-        // An image without a picture draws a plain rectangle of its colour: no effect must draw nothing.
-        image.Color = effect is null ? Color.Clear : Color.White;
     }
 }
