@@ -2,11 +2,9 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Engine.UI;
-using Fernhollow.Game.History;
 using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tests.Dressing;
 using Fernhollow.Game.Tests.Support;
-using Fernhollow.Game.Tools;
 using Microsoft.Extensions.Logging;
 using static Fernhollow.Game.Tests.SaveService.KeptStageRuns;
 
@@ -24,7 +22,10 @@ public sealed class KeptStageTests
         using var first = Start(_store);
         DressBoth(first);
         var look = Describe(first);
-        Assert.NotEqual(Describe(FreshRun()), look);
+        using (var fresh = FreshRun())
+        {
+            Assert.NotEqual(Describe(fresh), look);
+        }
 
         // The first run is never ended: what the second one finds is what a kill would have left.
         first.Host.RunUntil(() => _store.GetString(StageKeeper.StoreKey) is { } kept && kept.Contains("effect/effect_1_0", StringComparison.Ordinal), maxFrames: FramesInASecond);
@@ -190,20 +191,26 @@ public sealed class KeptStageTests
         var undo = Engine.Diagnostics.ScenePath.Parse(Screen + "/UndoButton").Find(second.Host.Scene.Root)!.GetComponent<Button>()!;
         Assert.False(undo.Interactable);
 
-        second.Host.Keyboard.Press(Key.LeftControl);
-        second.Host.PressKey(Key.Z);
-        second.Host.Keyboard.Release(Key.LeftControl);
-        second.Host.Step();
+        UndoWithCtrlZ(second);
         Assert.Equal(look, Describe(second));
 
         // The first tap of the run is undone back to the stage as it was put back, not to the first look.
         second.Wear("skirt", "skirt_1_UI");
-        Assert.True(second.Host.Get<DressHistory>().Undo(0));
-        second.Host.Step();
+        Assert.True(undo.Interactable);
+        UndoWithCtrlZ(second);
         Assert.Equal(look, Describe(second));
+        Assert.False(undo.Interactable);
     }
 
     private static DressUpStage FreshRun() => Start(new InMemoryKeyValueStore());
+
+    private static void UndoWithCtrlZ(DressUpStage stage)
+    {
+        stage.Host.Keyboard.Press(Key.LeftControl);
+        stage.Host.PressKey(Key.Z);
+        stage.Host.Keyboard.Release(Key.LeftControl);
+        stage.Host.Step();
+    }
 
     /// <summary>An in-memory store that counts the writes of each key.</summary>
     internal sealed class CountingStore : IKeyValueStore
