@@ -97,6 +97,7 @@ internal static class DesktopProgram
         try
         {
             using var game = new DesktopGame(options, startup, (context, graphics) => Prepare(context, graphics, folders, script), context => CreateSession(context, definition, script is not null));
+            using var signals = CloseSignals.Listen(game.RequestClose);
             startup.Start(() => StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, definition, errors, Diagnostics.RunHeader.Line(dataFolder, args)));
             game.Run();
             outcome = game.Outcome;

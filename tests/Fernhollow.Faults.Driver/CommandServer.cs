@@ -57,6 +57,15 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
                 return "freed";
             case "report":
                 return Report();
+            case "tap":
+                // tap PATH: the player's tap through the hit test, the list or bar wheeled to it first.
+                stage.Tap(words[1]);
+                return "tapped";
+            case "step":
+                stage.Host.Step(int.Parse(words[1], CultureInfo.InvariantCulture));
+                return "stepped";
+            case "look":
+                return "look " + stage.Look();
             case "album":
                 var (tiles, frames, longest) = stage.OpenAlbumTimed();
                 return string.Create(CultureInfo.InvariantCulture, $"album tiles={tiles} frames={frames} longest={longest:0.0}ms");

@@ -128,5 +128,50 @@ internal sealed class GameStage : IDisposable
         return (tiles, frames, longest);
     }
 
+    /// <summary>
+    /// Taps an object by scene path as a player would; an object of the category bar or the item list that
+    /// is out of view is first wheeled into it, a notch a frame.
+    /// </summary>
+    public void Tap(string path)
+    {
+        if (path.LastIndexOf("/Viewport/", StringComparison.Ordinal) is var cut and > 0)
+        {
+            var viewport = path[..(cut + "/Viewport".Length)];
+            for (var notch = 0; notch < 40 && !InView(path, viewport, out var direction); notch++)
+            {
+                var view = RectOf(viewport);
+                Host.Mouse.MoveTo(new System.Numerics.Vector2(view.X + (view.Width / 2f), view.Y + (view.Height / 2f)));
+                Host.Mouse.Scroll(direction);
+                Host.Step();
+            }
+        }
+
+        Host.Tap(path);
+    }
+
+    /// <summary>What each girl shows (every shown slot's sprite and its parts), the background, the effect and the girl being dressed, on one line.</summary>
+    public string Look()
+    {
+        var dress = Host.Get<Game.Outfits.GirlDress>();
+        var shown = new[] { 0, 1 }.SelectMany(girl => dress.Capture(girl)!.Slots.Where(s => s.Shown)
+            .Select(s => $"{girl}:{s.Category}={s.Sprite?.Name}+{string.Join('+', s.Parts.Select(p => p.Sprite?.Name))}"));
+        var window = Host.Get<DressUpWindow>();
+        var girlBeingDressed = Host.Get<Game.Window.DressUp.Category.CategoryHandler>().CurrentIndexGirl;
+        return $"{string.Join(' ', shown)} background={window.background.Sprite?.Name} effect={window.effect.Sprite?.Name} dressing={girlBeingDressed}";
+    }
+
     public void Dispose() => Host.Dispose();
+
+    private bool InView(string path, string viewport, out int direction)
+    {
+        var view = RectOf(viewport);
+        var rect = RectOf(path);
+        var centre = rect.Y + (rect.Height / 2);
+        direction = centre <= view.Y + 8 ? 1 : -1;
+        return centre > view.Y + 8 && centre < view.Bottom - 8;
+    }
+
+    private Engine.Rendering.PixelRect RectOf(string path) =>
+        Host.SceneRenderer.ScreenRectOf(ScenePath.Parse(path).Find(Host.Scene.Root) ?? throw new InvalidOperationException($"Nothing at {path}."), Host.Layout)
+        ?? throw new InvalidOperationException($"{path} is not drawn.");
 }

@@ -5,7 +5,7 @@ using Fernhollow.Faults.Driver;
 //   loop:  photos, setting changes and deletions without end, each announced once it is stored; the
 //          crash test kills the process at a random moment.
 //   serve: one command a line on standard input (photo, setting NAME VALUE, fill FILE, free FILE,
-//          write NAME TEXT, album, report, quit), one answer line each.
+//          write NAME TEXT, album, report, tap PATH, step FRAMES, look, quit), one answer line each.
 var options = DriverOptions.Parse(args);
 using var stage = GameStage.Start(options.Resources, options.Data, Console.Out);
 if (options.Mode == "loop")

@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _gameFrameDrawn;
     private bool _firstFramePresented;
     private readonly FrameTimings? _timings;
+    private volatile bool _closeRequested;
 
     // A player's run is paced and leaves out frames that would look the same; a scripted run or a
     // benchmark steps as fast as it can and draws every frame.
@@ -78,6 +79,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>How the run ended, once it has.</summary>
     public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Success;
+
+    /// <summary>Asks the window to close at its next update, as its close button does; safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     protected override void LoadContent() => TryBegin();
 
@@ -130,6 +134,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Finish(ScriptOutcome.Success);
+            base.Update(gameTime);
+            return;
+        }
+
         // MonoGame runs one update before the window is first drawn, and the first present is what sizes
         // a software-rendered window's surface: game frames start once the window has been shown, so each
         // one is drawn and a script's screenshots see the real window.

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
 
 namespace Fernhollow.Game.Bootstrap;
@@ -19,6 +20,9 @@ public class BootstrapLoading : Component
 
     [Inject]
     private readonly LocalizationInitializer _localization = null!;
+
+    [Inject]
+    private readonly KeptStagePrefetch _keptStage = null!;
 
     private ProgressBar _progressBar = null!;
     private SaveManager _saveManager = null!;
@@ -54,6 +58,7 @@ public class BootstrapLoading : Component
             return;
         }
 
+        _keptStage.Start();
         StartRoutine(LoadSceneAsync(sceneName));
         StartRoutine(UnstuckLoading());
         StartRoutine(_progressBar.SimulateProgress(1f));

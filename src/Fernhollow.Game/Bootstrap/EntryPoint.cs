@@ -4,6 +4,7 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window;
 using Fernhollow.Game.Window.DressUp;
@@ -35,6 +36,9 @@ public class EntryPoint : Component, ISceneEntryPoint
 
     [Inject]
     private readonly ClothingHandler _clothingHandler = null!;
+
+    [Inject]
+    private readonly StageKeeper _stageKeeper = null!;
 
     [Inject]
     private readonly AudioPlayer _audioPlayer = null!;
@@ -88,11 +92,12 @@ public class EntryPoint : Component, ISceneEntryPoint
         _characters.SetCharacterCurrentBySide(CharacterSide.Left);
     }
 
-    /// <summary>Builds girl 0's category bar, then every clothing slot of both characters.</summary>
+    /// <summary>Builds girl 0's category bar, then every clothing slot of both characters, then puts back the stage the last run kept.</summary>
     public void InitClothingObjects()
     {
         _categoryHandler.SpawnCharacterCategories();
         _clothingHandler.Init();
+        _stageKeeper.Restore();
     }
 
     /// <summary>Reads the sound settings and starts the music.</summary>

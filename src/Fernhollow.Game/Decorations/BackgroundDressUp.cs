@@ -15,11 +15,15 @@ public class BackgroundDressUp : BaseWindow, IPointerDownHandler
     /// <summary>Played where the player presses.</summary>
     public ParticleEffect tapEffect = null!;
 
-    /// <summary>Puts a background's full picture on the stage; nothing is saved.</summary>
+    /// <summary>Raised after a background from the chooser was put on the stage.</summary>
+    public event Action? OnBackgroundChanged;
+
+    /// <summary>Puts a background's full picture on the stage (the stage keeper writes it down).</summary>
     public void SetBackground(DecorationConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
         imageBackground.Sprite = config.Sprite;
+        OnBackgroundChanged?.Invoke();
     }
 
     /// <summary>A press on the stage plays the effect under the pointer.</summary>

@@ -3,6 +3,7 @@ using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Window.DressUp;
 
 namespace Fernhollow.Game.Window;
@@ -68,6 +69,9 @@ public class WarningWindow : BaseWindow
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
+    [Inject]
+    private readonly StageKeeper _stageKeeper = null!;
+
     /// <summary>Shows the permission-refused notice.</summary>
     public void OnDeniedPermission() => deniedPermission.SetActive(true);
 
@@ -120,6 +124,7 @@ public class WarningWindow : BaseWindow
         _dressUpWindow.OnPhotoSaveFailed += OnPhotoSaveFailed;
         _dressUpWindow.OnGalleryCopyFailed += OnGalleryCopyFailed;
         _saveManager.OnSaveFailed += OnStoreFailed;
+        _stageKeeper.OnKeepFailed += OnStoreFailed;
         Attach(deniedCloseButton, CloseDenied);
         Attach(galleryCloseButton, CloseGranted);
         Attach(saveFailedCloseButton, CloseSaveFailed);
@@ -147,6 +152,7 @@ public class WarningWindow : BaseWindow
         _dressUpWindow.OnPhotoSaveFailed -= OnPhotoSaveFailed;
         _dressUpWindow.OnGalleryCopyFailed -= OnGalleryCopyFailed;
         _saveManager.OnSaveFailed -= OnStoreFailed;
+        _stageKeeper.OnKeepFailed -= OnStoreFailed;
         Detach(deniedCloseButton, CloseDenied);
         Detach(galleryCloseButton, CloseGranted);
         Detach(saveFailedCloseButton, CloseSaveFailed);

@@ -60,6 +60,9 @@ internal sealed class GameProcess
     /// <summary>Lets a paused game go on (SIGCONT).</summary>
     public async Task ResumeAsync() => await SignalAsync("-CONT");
 
+    /// <summary>Asks the game to end, as the system does at log-out (SIGTERM).</summary>
+    public async Task TerminateAsync() => await SignalAsync("-TERM");
+
     /// <summary>Starts the game, waits for it to end (or kills it at the limit) and gathers what it said.</summary>
     public static async Task<GameRun> RunAsync(GameRunOptions options, CancellationToken cancellation)
     {

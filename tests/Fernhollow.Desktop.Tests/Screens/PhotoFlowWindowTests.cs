@@ -61,6 +61,9 @@ public sealed class PhotoFlowWindowTests : RealWindowTestClass, IDisposable
         var second = (await Window.RunAsync($"""
             wait 3
             dump fresh.json
+            tap {DressUp}/ResetButton
+            wait 0.3
+            dump reset.json
             key Escape
             wait 0.3
             tap {Menu}/PhotoButton
@@ -73,7 +76,9 @@ public sealed class PhotoFlowWindowTests : RealWindowTestClass, IDisposable
             screenshot edited.png
             """, "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
 
-        Assert.False(second.Dump("fresh.json").Slot("top").Worn);
+        // The stage is kept across the restart; a reset takes it off, so the edit is what brings the outfit back.
+        Assert.Equal(Outfit(dressed), Outfit(second.Dump("fresh.json")));
+        Assert.False(second.Dump("reset.json").Slot("top").Worn);
         AssertTileShowsThePhoto(second.Dump("album.json"));
         var edited = second.Dump("edited.json");
         Assert.True(edited.At(DressUp).ActiveInHierarchy);

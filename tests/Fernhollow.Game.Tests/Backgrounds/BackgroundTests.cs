@@ -205,7 +205,7 @@ public sealed class BackgroundTests : IDisposable
     }
 
     [Fact]
-    public void A_picked_background_lasts_until_the_game_ends_and_the_next_start_shows_the_scenes_own()
+    public void A_picked_background_lasts_until_the_game_ends_and_the_next_start_on_the_same_store_shows_it_again()
     {
         var folder = Directory.CreateTempSubdirectory("fernhollow-background-").FullName;
         try
@@ -219,8 +219,11 @@ public sealed class BackgroundTests : IDisposable
                 Assert.Equal("background_7_0", first.Host.Get<BackgroundDressUp>().imageBackground.Sprite!.Name);
             }
 
+            // The stage is kept across restarts (the stage keeper); a start without a kept stage shows the scene's own.
             using var second = new ScreensStage(options);
-            Assert.Equal("background_1_0", second.Host.Get<BackgroundDressUp>().imageBackground.Sprite!.Name);
+            Assert.Equal("background_7_0", second.Host.Get<BackgroundDressUp>().imageBackground.Sprite!.Name);
+            using var elsewhere = new ScreensStage();
+            Assert.Equal("background_1_0", elsewhere.Host.Get<BackgroundDressUp>().imageBackground.Sprite!.Name);
         }
         finally
         {

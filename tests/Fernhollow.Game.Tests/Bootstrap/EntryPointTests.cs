@@ -5,6 +5,7 @@ using Fernhollow.Game.Bootstrap;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Character.Spawner;
 using Fernhollow.Game.Decorations;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window;
 using Fernhollow.Game.Window.DressUp;
@@ -30,6 +31,7 @@ public sealed class EntryPointTests
             .BindInstance(parent)
             .BindInstance<CategoryHandler>(new Categories(_calls))
             .BindInstance<ClothingHandler>(new Clothing(_calls))
+            .BindInstance<StageKeeper>(new Keeper(_calls))
             .BindInstance<AudioPlayer>(new Audio(_calls))
             .BindInstance<AdsWindow>(new Ads(_calls))
             .BindInstance<Notifications>(new Push(_calls))
@@ -45,6 +47,7 @@ public sealed class EntryPointTests
             [
                 "InitConfigs", "DressUpWindow.Open", "DressUpWindow.Init", "Characters.Init", "SpawnCharacter Left",
                 "SpawnCharacter Right", "SetCharacterCurrentBySide Left", "SpawnCharacterCategories", "ClothingHandler.Init",
+                "StageKeeper.Restore",
                 "AudioPlayer.Init", "SwitchSpriteTimer", "Notifications.Init", "GoogleReviewHandler.Init",
             ],
             _calls);
@@ -82,6 +85,11 @@ public sealed class EntryPointTests
     private sealed class Clothing(List<string> calls) : ClothingHandler
     {
         public override void Init() => calls.Add("ClothingHandler.Init");
+    }
+
+    private sealed class Keeper(List<string> calls) : StageKeeper
+    {
+        public override void Restore() => calls.Add("StageKeeper.Restore");
     }
 
     private sealed class Audio(List<string> calls) : AudioPlayer

@@ -44,6 +44,10 @@ internal sealed class DressUpStage : IDisposable
     public static HeadlessHost FixtureHost(int storedGirls = 2) =>
         new(new FernhollowGame(), new HeadlessHostOptions { ResourceFiles = WardrobeFixture.Build(storedGirls) });
 
+    /// <summary>The game over the small wardrobe on a given store, not yet stepped.</summary>
+    public static HeadlessHost FixtureHost(Engine.Storage.IKeyValueStore store) =>
+        new(new FernhollowGame(), new HeadlessHostOptions { ResourceFiles = WardrobeFixture.Build(), Store = store });
+
     /// <summary>The game over the repository's resource tree.</summary>
     public static DressUpStage OnRealTree(HeadlessHostOptions? options = null) => Start(GameHost.Create(options));
 

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Game.Bootstrap;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -23,6 +24,7 @@ public class BootstrapInstaller : Component, IInstaller
         services.BindInstance(progressBar);
         services.BindInstance(audioPlayer);
         services.BindSingle<SaveManager>();
+        services.BindSingle<KeptStagePrefetch>();
         services.BindSingle<LocalizationInitializer>();
     }
 }

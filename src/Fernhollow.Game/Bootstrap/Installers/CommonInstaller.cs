@@ -12,6 +12,7 @@ using Fernhollow.Game.Outfits;
 using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.ResourceHandler;
 using Fernhollow.Game.SaveService;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Screenshot;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
@@ -81,6 +82,9 @@ public class CommonInstaller : Component, IInstaller
 
     /// <summary>Push notifications.</summary>
     public Notifications notifications = null!;
+
+    /// <summary>Keeps the stage across restarts.</summary>
+    public StageKeeper stageKeeper = null!;
 
     /// <summary>The in-app review.</summary>
     public GoogleReviewHandler googleReviewHandler = null!;
@@ -172,6 +176,10 @@ public class CommonInstaller : Component, IInstaller
         BindToContainer<CategoryLocks>();
         BindToContainer<OutfitShuffler>();
         BindToContainer<OutfitTransfer>();
+        BindToContainerMono(stageKeeper);
+        BindToContainer<StageCapture>();
+        BindToContainer<KeptStageReader>();
+        BindToContainer<StageRestore>();
     }
 
     /// <summary>Registers the two templates under the ids "CharacterLeft" and "CharacterRight".</summary>

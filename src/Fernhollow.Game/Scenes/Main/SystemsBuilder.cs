@@ -9,6 +9,7 @@ using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.Decorations;
 using Fernhollow.Game.ResourceHandler;
+using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
@@ -38,6 +39,7 @@ public static class SystemsBuilder
         common.audioPlayer = AudioPlayerBuilder.Build(systems);
         common.notifications = systems.CreateChild("Notifications").AddComponent<Notifications>();
         common.googleReviewHandler = systems.CreateChild("GoogleReviewHandler").AddComponent<GoogleReviewHandler>();
+        common.stageKeeper = systems.CreateChild("StageKeeper").AddComponent<StageKeeper>();
         common.backgroundConfigs = BackgroundStage.BuildCatalogue(parts, systems.CreateChild("DecorationConfigsStorage"));
 
         common.startPackCategories = MainSceneConfig.StartPackCategories();
