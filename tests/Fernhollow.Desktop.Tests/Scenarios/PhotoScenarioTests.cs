@@ -126,8 +126,9 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
 
         var second = (await Window.RunAsync(ScenarioBook.AfterRestart(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
 
-        var fresh = second.Dump("fresh.json");
-        Assert.Equal(["brown", "mouth"], fresh.Outfit(LeftGirl).Select(s => s.Split(':')[0]));
+        // The stage is kept across the restart; the reset takes her back to the fresh look.
+        Assert.Equal(first.Dump("dressed.json").Outfit(LeftGirl), second.Dump("fresh.json").Outfit(LeftGirl));
+        Assert.Equal(["brown", "mouth"], second.Dump("reset.json").Outfit(LeftGirl).Select(s => s.Split(':')[0]));
         var settings = second.Dump("settings.json");
         Assert.True(settings.Shows($"{Setting}/SoundButton/Rest"), "Sound is on again after the restart.");
         Assert.True(settings.Shows($"{Setting}/MusicButton/Active"));

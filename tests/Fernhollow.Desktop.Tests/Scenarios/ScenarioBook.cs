@@ -148,9 +148,10 @@ internal static class ScenarioBook
             .DoubleBack().Tap($"{Quit}/Yes", settle: 0)
             .Frames(30).Screenshot("still-running.png");
 
-    /// <summary>The second run of a restart on the same data folder: the album and the settings as they were left.</summary>
+    /// <summary>The second run of a restart on the same data folder: the stage, the album and the settings as they were left; a reset before the album, so its edit is what brings the outfit back.</summary>
     public static ScenarioScript AfterRestart(BarLayout layout) =>
         new ScenarioScript(layout).PastLoading().Look("fresh")
+            .Tap($"{DressUp}/ResetButton").Look("reset")
             .Back()
             .Tap($"{Menu}/SettingsButton").Look("settings")
             .Back()
