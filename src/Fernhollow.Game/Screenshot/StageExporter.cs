@@ -33,11 +33,10 @@ public sealed class StageExporter
         var showBackground = background.SceneObject.ActiveSelf;
         var showEffect = effect.SceneObject.ActiveSelf;
         var colour = stageCamera.BackgroundColor;
-        // The ring under the girl being dressed marks a choice on screen; a cut-out picture leaves it out.
-        var marks = girls.Select(g => g.selectionVisual).OfType<SceneObject>().Where(m => m.ActiveSelf).ToList();
         var previous = stageCamera.TargetTexture;
         byte[] rgba;
         using (var target = _devices.Graphics.CreateRenderTarget(width, height, depthBuffer: true))
+        using (new HiddenSelectionMarks(girls))
         {
             try
             {
@@ -45,7 +44,6 @@ public sealed class StageExporter
                 {
                     background.SceneObject.SetActive(false);
                     stageCamera.BackgroundColor = Color.Clear;
-                    marks.ForEach(m => m.SetActive(false));
                 }
 
                 if (look == ExportLook.GirlsAlone)
@@ -63,7 +61,6 @@ public sealed class StageExporter
                 stageCamera.BackgroundColor = colour;
                 background.SceneObject.SetActive(showBackground);
                 effect.SceneObject.SetActive(showEffect);
-                marks.ForEach(m => m.SetActive(true));
             }
         }
 
