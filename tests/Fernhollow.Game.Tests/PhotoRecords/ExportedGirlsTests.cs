@@ -110,6 +110,36 @@ public sealed class ExportedGirlsTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device()
+    {
+        _stage.Dispose();
+        _stage = Start();
+        Host.PressKey(Key.Escape);
+        Tap("MainScene/Canvas/MetaWindow/PhotoButton");
+        Host.RunUntil(() => Host.Get<AlbumWindow>().Listing.IsCompleted, maxFrames: 2000);
+        Host.Step();
+        var path = Path.Combine(_outside, "late.png");
+        Host.SaveFilePicker.Answer = new SaveFileChoice(path, IsFallback: false);
+        var records = Host.Get<AlbumWindow>().photoRecords!;
+
+        // The dress of Photo_1 has not been drawn since the start: its file is read on a worker held back here.
+        Host.Work.Automatic = false;
+        Tap($"{Tiles}/Photo_1/ExportButton");
+        Device.ClearRecording();
+        Tap($"{ExportPanel}/ExportGirlsButton");
+        Host.Step(10);
+        Assert.False(records.Exporting.IsCompleted);
+        Assert.DoesNotContain(Device.Passes, p => p.Target is { Width: 2560 });
+
+        Host.Work.Automatic = true;
+        Host.RunUntil(() => records.Exporting.IsCompleted, maxFrames: 600);
+        Assert.Equal(path, await records.Exporting);
+        var quads = Assert.Single(Device.Passes, p => p.Target is { Width: 2560 }).Sprites.Select(s => (s.Texture, s.Source)).ToHashSet();
+        Assert.Equal(GirlsOnStage(), quads);
+        Assert.NotNull(_stage.Worn(0, "bag"));
+    }
+
     private DressUpStage Start() => DressUpStage.OnRealTree(new HeadlessHostOptions
     {
         UseSqliteStore = true,
