@@ -93,7 +93,7 @@ public class AlbumWindow : BaseWindow
     /// <summary>Raised after a tile's select put its photo's girls on stage: the menu returns to its plain state.</summary>
     public event Action? OnSelectPhotoClick;
 
-    /// <summary>Raised when a tile's delete is pressed, with the tile; without a listener the photo is deleted at once.</summary>
+    /// <summary>Raised when a tile's delete is pressed, with the tile: the delete's notice hides it and offers the undo.</summary>
     public event Action<AlbumPhotoView>? OnDeletePhotoClick;
 
     /// <summary>Raised when the empty album's dress button is pressed: the menu opens the dress-up screen.</summary>
@@ -255,17 +255,7 @@ public class AlbumWindow : BaseWindow
 
     internal void RaiseSelectPhoto() => OnSelectPhotoClick?.Invoke();
 
-    internal void RaiseDeletePhoto(AlbumPhotoView tile)
-    {
-        if (OnDeletePhotoClick is { } listeners)
-        {
-            listeners(tile);
-        }
-        else
-        {
-            tile.DeletePhoto();
-        }
-    }
+    internal void RaiseDeletePhoto(AlbumPhotoView tile) => OnDeletePhotoClick?.Invoke(tile);
 
     /// <inheritdoc />
     protected override void OnEnable()
