@@ -36,6 +36,8 @@ public sealed class DeleteUndoTests : IDisposable
 
     private string StoredDocument => Host.Store.GetString(StringHolder.Fernhollow)!;
 
+    private bool NoticeShown => _stage.Deleted.deletedNotice.ActiveInHierarchy;
+
     public void Dispose()
     {
         _stage.Dispose();
@@ -50,7 +52,7 @@ public sealed class DeleteUndoTests : IDisposable
         Host.Tap($"{AlbumStage.TilesPath}/Photo_1/DeleteButton");
 
         Assert.Equal(["Photo_0", "Photo_2"], _stage.TileNames);
-        Assert.True(Host.Get<AlbumWindow>().photoRecords!.SceneObject.FindChild("DeletedNotice")!.ActiveSelf);
+        Assert.True(NoticeShown);
         Assert.Equal("Photo_1", _stage.Deleted.PendingPhoto);
         Host.Step(frames: 60 * 4);
         Assert.Equal("Photo_1", _stage.Deleted.PendingPhoto);
@@ -66,7 +68,7 @@ public sealed class DeleteUndoTests : IDisposable
 
         _stage.RunOutDeleteNotice();
         Assert.Equal(["Photo_0", "Photo_2"], _stage.TileNames);
-        Assert.False(Host.Get<AlbumWindow>().photoRecords!.SceneObject.FindChild("DeletedNotice")!.ActiveSelf);
+        Assert.False(NoticeShown);
         Assert.DoesNotContain("Photo_1", _stage.Save.Data.savedPhotos);
         Assert.DoesNotContain("Photo_1", StoredDocument, StringComparison.Ordinal);
         Assert.Equal("Photo_1", Host.Store.GetString(PhotoLibrary.DeletedKey));
@@ -133,7 +135,7 @@ public sealed class DeleteUndoTests : IDisposable
         Assert.DoesNotContain(stored.photoCharacterBindings, b => b.photoName == "Photo_1");
         Assert.Contains("Photo_0", stored.savedPhotos);
         Assert.Equal("Photo_1", Host.Store.GetString(PhotoLibrary.DeletedKey));
-        OpenAlbumAgain();
+        OpenAlbum();
         Assert.DoesNotContain("Photo_1", _stage.TileNames);
         Assert.Null(Host.Get<AlbumWindow>().photoRecords!.OfferedPhoto);
     }
@@ -155,7 +157,7 @@ public sealed class DeleteUndoTests : IDisposable
         Assert.False(empty.ActiveInHierarchy);
         Host.Tap($"{AlbumStage.TilesPath}/Photo_2/DeleteButton");
         _stage.RunOutDeleteNotice();
-        OpenAlbumAgain();
+        OpenAlbum();
 
         Assert.Empty(_stage.TileNames);
         Assert.True(empty.ActiveInHierarchy);
@@ -168,16 +170,9 @@ public sealed class DeleteUndoTests : IDisposable
     // Photos carry their records, so a deleted photo's file that was not marked would be offered back.
     private AlbumStage Start() => new(new HeadlessHostOptions { UseSqliteStore = true, DataFolderPath = _folder, PngTextChunks = new PngTextChunks() });
 
-    // From the dress-up screen, as a player goes: the back key to the menu, then its album button.
+    // As a player goes: from the dress-up screen the back key to the menu, or from the album its home,
+    // then the menu's album button.
     private void OpenAlbum()
-    {
-        Host.PressKey(Key.Escape);
-        Host.Tap("MainScene/Canvas/MetaWindow/PhotoButton");
-        Host.RunUntil(() => _stage.Album.Listing.IsCompleted, maxFrames: 2000);
-        Host.Step();
-    }
-
-    private void OpenAlbumAgain()
     {
         if (!Host.Get<MetaWindow>().SceneObject.ActiveSelf)
         {

@@ -69,14 +69,10 @@ public sealed class ExportedGirlsTests : IDisposable
     {
         if (restart)
         {
-            _stage.Dispose();
-            _stage = Start();
-            Host.PressKey(Key.Escape);
+            Restart();
         }
 
-        Tap("MainScene/Canvas/MetaWindow/PhotoButton");
-        Host.RunUntil(() => Host.Get<AlbumWindow>().Listing.IsCompleted, maxFrames: 2000);
-        Host.Step();
+        OpenAlbum();
 
         var girls = new Dictionary<string, HashSet<(ITexture, PixelRect)>> { ["before"] = GirlsOnStage() };
         var mark = SelectionMark();
@@ -113,12 +109,8 @@ public sealed class ExportedGirlsTests : IDisposable
     [Fact]
     public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device()
     {
-        _stage.Dispose();
-        _stage = Start();
-        Host.PressKey(Key.Escape);
-        Tap("MainScene/Canvas/MetaWindow/PhotoButton");
-        Host.RunUntil(() => Host.Get<AlbumWindow>().Listing.IsCompleted, maxFrames: 2000);
-        Host.Step();
+        Restart();
+        OpenAlbum();
         var path = Path.Combine(_outside, "late.png");
         Host.SaveFilePicker.Answer = new SaveFileChoice(path, IsFallback: false);
         var records = Host.Get<AlbumWindow>().photoRecords!;
@@ -147,6 +139,21 @@ public sealed class ExportedGirlsTests : IDisposable
         PngTextChunks = new PngTextChunks(),
         ImageCodec = new SkiaImageCodec(),
     });
+
+    // The game starts again on the same data, on its dress-up screen; the back key leads to the menu.
+    private void Restart()
+    {
+        _stage.Dispose();
+        _stage = Start();
+        Host.PressKey(Key.Escape);
+    }
+
+    private void OpenAlbum()
+    {
+        Tap("MainScene/Canvas/MetaWindow/PhotoButton");
+        Host.RunUntil(() => Host.Get<AlbumWindow>().Listing.IsCompleted, maxFrames: 2000);
+        Host.Step();
+    }
 
     private string DressIcon(int index)
     {
