@@ -106,8 +106,11 @@ public sealed class ExportedGirlsTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("another export")]
+    [InlineData("another photo selected")]
+    public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device(string meanwhile)
     {
         Restart();
         OpenAlbum();
@@ -123,9 +126,30 @@ public sealed class ExportedGirlsTests : IDisposable
         Host.Step(10);
         Assert.False(records.Exporting.IsCompleted);
         Assert.DoesNotContain(Device.Passes, p => p.Target is { Width: 2560 });
+        var exporting = records.Exporting;
+        if (meanwhile == "another export")
+        {
+            Tap($"{Tiles}/Photo_0/ExportButton");
+            Tap($"{ExportPanel}/ExportGirlsButton");
+            Assert.Same(exporting, records.Exporting);
+        }
+        else if (meanwhile == "another photo selected")
+        {
+            Tap($"{Tiles}/Photo_0/SelectButton");
+        }
 
         Host.Work.Automatic = true;
         Host.RunUntil(() => records.Exporting.IsCompleted, maxFrames: 600);
+        if (meanwhile == "another photo selected")
+        {
+            // The stage holds Photo_0's girls now: a picture of them would not match Photo_1's record.
+            Assert.Null(await records.Exporting);
+            Assert.DoesNotContain(Device.Passes, p => p.Target is { Width: 2560 });
+            Assert.False(File.Exists(path));
+            Assert.Contains(Host.LogLines(Microsoft.Extensions.Logging.LogLevel.Warning), l => l.Contains("before the large picture of Photo_1 was drawn", StringComparison.Ordinal));
+            return;
+        }
+
         Assert.Equal(path, await records.Exporting);
         var quads = Assert.Single(Device.Passes, p => p.Target is { Width: 2560 }).Sprites.Select(s => (s.Texture, s.Source)).ToHashSet();
         Assert.Equal(GirlsOnStage(), quads);
