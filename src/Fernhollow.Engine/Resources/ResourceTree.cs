@@ -160,6 +160,14 @@ public sealed class ResourceTree
     public bool IsUploaded(Sprite sprite) => _placed.TryGetValue(sprite, out var region) && region.State == RegionState.Uploaded;
 
     /// <summary>
+    /// Whether a sprite has come as far as it will: its pixels are on the device, or its file could not be
+    /// loaded and it is never drawn. A picture drawn once (an export) waits for this, not for a frame. A
+    /// sprite this tree did not make is its maker's to upload, and counts as settled.
+    /// </summary>
+    public bool IsSettled(Sprite sprite) =>
+        PathOf(sprite) is null || (_placed.TryGetValue(sprite, out var region) && region.IsSettled);
+
+    /// <summary>
     /// Whether a sprite is drawn in the frame it is first drawn in: its pixels are on the device, or decoded
     /// ahead and waiting for that first draw, which puts them up at once.
     /// </summary>

@@ -97,13 +97,11 @@ public class UndoControls : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var control = _keyboard.IsDown(Key.LeftControl) || _keyboard.IsDown(Key.RightControl);
-        var shift = _keyboard.IsDown(Key.LeftShift) || _keyboard.IsDown(Key.RightShift);
-        if (control && (_keyboard.WentDown(Key.Y) || (shift && _keyboard.WentDown(Key.Z))))
+        if (UndoKeys.RedoPressed(_keyboard))
         {
             Redo();
         }
-        else if (control && _keyboard.WentDown(Key.Z))
+        else if (UndoKeys.UndoPressed(_keyboard))
         {
             Undo();
         }

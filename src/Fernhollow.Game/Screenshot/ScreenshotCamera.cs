@@ -163,7 +163,7 @@ public sealed class ScreenshotCamera : IDisposable
         charactersData = [.. _characters.CharactersList.Select(c => OutfitCapture.Capture(c, c.Side))],
     };
 
-    /// <summary>Renders the stage camera at the screen's size and encodes it as an opaque RGB PNG.</summary>
+    /// <summary>Renders the stage camera at the screen's size (without the selection ring) and encodes it as an opaque RGB PNG.</summary>
     public byte[] TakeScreenshot()
     {
         var width = Math.Max(1, _devices.Screen.Width);
@@ -176,6 +176,7 @@ public sealed class ScreenshotCamera : IDisposable
 
         var previous = _targetCamera.TargetTexture;
         byte[] rgba;
+        using var marks = new HiddenSelectionMarks(_characters.CharactersList);
         try
         {
             _targetCamera.TargetTexture = _target;
@@ -189,7 +190,6 @@ public sealed class ScreenshotCamera : IDisposable
 
         return _devices.Codec.EncodePng(rgba, width, height, opaque: true);
     }
-
 
     /// <summary>Adds the photo's name to the album's list and saves the document.</summary>
     public void SaveImageToAlbum(string textureName)

@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Character.Base;
@@ -17,9 +18,25 @@ public sealed class StageExporter
     public const int Scale = 2;
 
     private readonly ScreenshotDevices _devices;
+    private readonly ResourceTree _resources;
 
-    /// <summary>Draws with the photo devices.</summary>
-    public StageExporter(ScreenshotDevices devices) => _devices = devices;
+    /// <summary>Draws with the photo devices, the girls' sprites coming from the resource tree.</summary>
+    public StageExporter(ScreenshotDevices devices, ResourceTree resources)
+    {
+        _devices = devices;
+        _resources = resources;
+    }
+
+    /// <summary>
+    /// Whether every sprite the girls show has come as far as it will (on the device, or never drawn):
+    /// girls just put on stage wear sprites that may still be on their way, and a picture drawn before
+    /// would leave them out.
+    /// </summary>
+    public bool IsReadyToDraw(IEnumerable<BaseCharacter> girls)
+    {
+        ArgumentNullException.ThrowIfNull(girls);
+        return girls.All(g => g.SceneObject.GetComponentsInChildren<SpriteRenderer>().All(r => r.Sprite is not { } sprite || _resources.IsSettled(sprite)));
+    }
 
     /// <summary>The stage drawn by its camera at twice the window's size, as a PNG (with alpha unless shown as is).</summary>
     public byte[] Render(Camera stageCamera, Image background, Image effect, IReadOnlyList<BaseCharacter> girls, ExportLook look, CharacterPhoto record)
@@ -33,11 +50,10 @@ public sealed class StageExporter
         var showBackground = background.SceneObject.ActiveSelf;
         var showEffect = effect.SceneObject.ActiveSelf;
         var colour = stageCamera.BackgroundColor;
-        // The ring under the girl being dressed marks a choice on screen; a cut-out picture leaves it out.
-        var marks = girls.Select(g => g.selectionVisual).OfType<SceneObject>().Where(m => m.ActiveSelf).ToList();
         var previous = stageCamera.TargetTexture;
         byte[] rgba;
         using (var target = _devices.Graphics.CreateRenderTarget(width, height, depthBuffer: true))
+        using (new HiddenSelectionMarks(girls))
         {
             try
             {
@@ -45,7 +61,6 @@ public sealed class StageExporter
                 {
                     background.SceneObject.SetActive(false);
                     stageCamera.BackgroundColor = Color.Clear;
-                    marks.ForEach(m => m.SetActive(false));
                 }
 
                 if (look == ExportLook.GirlsAlone)
@@ -63,7 +78,6 @@ public sealed class StageExporter
                 stageCamera.BackgroundColor = colour;
                 background.SceneObject.SetActive(showBackground);
                 effect.SceneObject.SetActive(showEffect);
-                marks.ForEach(m => m.SetActive(true));
             }
         }
 

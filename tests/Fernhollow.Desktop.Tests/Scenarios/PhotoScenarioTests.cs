@@ -73,6 +73,40 @@ public sealed class PhotoScenarioTests : RealWindowTestClass, IDisposable
         Assert.Equal(["Photo_0"], document.RootElement.GetProperty("savedPhotos").EnumerateArray().Select(p => p.GetString()));
     }
 
+    [Fact]
+    public async Task A_deleted_photo_can_be_taken_back_and_an_emptied_album_says_so_and_leads_to_dressing()
+    {
+        var layout = await ScenarioLayout.GetAsync(Window);
+        var run = (await Window.RunAsync(ScenarioBook.EmptiedAlbum(layout).ToString(), "--data-dir", Data, "--pictures-dir", Pictures)).AssertExit(0);
+        const string notice = Records + "/DeletedNotice";
+        const string empty = Album + "/EmptyAlbum";
+
+        // Its only tile hidden at once: the notice with its undo, and the album already says it is empty.
+        var deleted = run.Dump("deleted.json");
+        Assert.Empty(Tiles(deleted));
+        Assert.True(deleted.Shows(notice) && deleted.Shows(empty));
+        Assert.True(StageLook.FractionDifferent(run.Screenshot("undone.png"), run.Screenshot("deleted.png"), deleted.At(notice).ScreenRect!) > 0.3, "The delete's notice is not drawn.");
+
+        var undone = run.Dump("undone.json");
+        Assert.Equal(["Photo_0"], Tiles(undone));
+        Assert.False(undone.Shows(notice) || undone.Shows(empty));
+
+        var emptied = run.Dump("empty.json");
+        Assert.Empty(Tiles(emptied));
+        Assert.True(emptied.Shows(empty) && !emptied.Shows(notice));
+        Assert.True(ScreenRegion.Colours(run.Screenshot("empty.png"), emptied.At($"{empty}/DressButton").ScreenRect!) > 5, "The empty album's dress button is not drawn.");
+
+        var dressing = run.Dump("dressing.json");
+        Assert.True(dressing.Shows(DressUp));
+        Assert.False(dressing.At(Menu).ActiveSelf);
+
+        using var store = new SqliteKeyValueStore(Data);
+        using var document = JsonDocument.Parse(store.GetString("Fernhollow")!);
+        Assert.Empty(document.RootElement.GetProperty("savedPhotos").EnumerateArray());
+        Assert.Equal("Photo_0", store.GetString("Fernhollow.deletedPhotos"));
+        Assert.True(File.Exists(Path.Combine(Data, "Photo_0.png")));
+    }
+
     [Theory]
     [InlineData("DeniedPermission", "[Gallery] The pictures folder")]
     [InlineData("SaveFailed", "[GalleryUser] Screenshot could not be written")]

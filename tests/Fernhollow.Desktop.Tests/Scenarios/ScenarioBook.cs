@@ -23,6 +23,7 @@ internal static class ScenarioBook
         ("decorations", Decorations(layout)),
         ("outfit tools", OutfitTools(layout)),
         ("photos and album", PhotosAndAlbum(layout)),
+        ("album emptied", EmptiedAlbum(layout)),
         ("pictures folder refused", PhotoNotice(layout, "DeniedPermission")),
         ("album file not written", PhotoNotice(layout, "SaveFailed")),
         ("first run before a restart", BeforeRestart(layout)),
@@ -101,6 +102,16 @@ internal static class ScenarioBook
             .Tap($"{Tiles}/Photo_0/EditButton").Look("edited");
 
     /// <summary>What a tap took off and its undo, redo and undo again, a lock kept through a shuffle, then copy and swap between the girls.</summary>
+    // One photo, deleted and taken back, deleted again until its notice has gone: the empty album, and its way to dressing.
+    public static ScenarioScript EmptiedAlbum(BarLayout layout) =>
+        new ScenarioScript(layout).PastLoading()
+            .SaveToAlbum()
+            .OpenAlbum()
+            .Tap($"{Tiles}/Photo_0/DeleteButton").Look("deleted")
+            .Tap($"{Records}/DeletedNotice/NoticeUndoButton").Look("undone")
+            .Tap($"{Tiles}/Photo_0/DeleteButton").Wait(6).Look("empty")
+            .Tap($"{Album}/EmptyAlbum/DressButton").Look("dressing");
+
     public static ScenarioScript OutfitTools(BarLayout layout) =>
         new ScenarioScript(layout).PastLoading()
             .Wear("top", Item).Wear("skirt", Item).Dump("top-and-skirt.json")

@@ -148,6 +148,29 @@ public class ResourceTreeTextureTests
     }
 
     [Fact]
+    public void A_sprite_is_settled_once_it_is_on_the_device_or_its_file_has_failed_and_one_made_elsewhere_always_is()
+    {
+        var tree = new FixtureTree().Sprite("ui/broken", 10, 10).File("ui/broken.png", [1, 2, 3]).Sprite("ui/ok", 10, 10);
+        var fixture = new ResourceTreeFixture(tree, _small);
+        var broken = fixture.Tree.Load("ui/broken")!;
+        var ok = fixture.Tree.Load("ui/ok")!;
+        var elsewhere = new Sprite("made", new Texture("made", 1, 1), new PixelRect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f));
+
+        // Not asked for yet, then on its way: neither is settled.
+        Assert.False(fixture.Tree.IsSettled(ok));
+        _ = ok.Texture;
+        _ = broken.Texture;
+        Assert.False(fixture.Tree.IsSettled(ok));
+        Assert.True(fixture.Tree.IsSettled(elsewhere));
+
+        fixture.SettleFrames();
+
+        Assert.True(fixture.Tree.IsSettled(ok));
+        Assert.True(fixture.Tree.IsSettled(broken));
+        Assert.False(fixture.Tree.IsUploaded(broken));
+    }
+
+    [Fact]
     public void The_size_only_loader_reads_no_file_and_still_makes_the_sprites_drawable()
     {
         var fixture = new ResourceTreeFixture(new FixtureTree().Sprite("a/one", 50, 50).Sprite("a/two", 50, 50), _small, decode: false);

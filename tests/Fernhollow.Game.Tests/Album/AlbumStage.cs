@@ -27,8 +27,14 @@ internal sealed class AlbumStage : IDisposable
 
     public SceneObject Content => Host.Get<DressUpManagerReferences>().AlbumScrollContent!;
 
-    /// <summary>The tiles on the album now (those asked to go are gone).</summary>
-    public List<AlbumPhotoView> Tiles => Content.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<AlbumPhotoView>()!).ToList();
+    /// <summary>The tiles the album shows now (those asked to go, or hidden by a delete that can still be undone, left out).</summary>
+    public List<AlbumPhotoView> Tiles => Content.Children.Where(c => !c.IsDestroyRequested && c.ActiveSelf).Select(c => c.GetComponent<AlbumPhotoView>()!).ToList();
+
+    /// <summary>The delete's notice and its undo.</summary>
+    public DeletedPhotoNotice Deleted => Host.Get<AlbumWindow>().photoRecords!.GetComponent<DeletedPhotoNotice>()!;
+
+    /// <summary>Steps until a delete's notice has gone (its 5 s ran out), so the delete is carried out.</summary>
+    public void RunOutDeleteNotice() => Host.RunUntil(() => Deleted.PendingPhoto is null, maxFrames: 1200);
 
     public List<string> TileNames => Tiles.Select(t => t.CharacterPhoto.photoName).ToList();
 

@@ -127,6 +127,7 @@ public sealed class AlbumWindowTests : IDisposable
         _stage.Open();
 
         _stage.Host.Tap($"{AlbumStage.TilesPath}/Photo_0/DeleteButton");
+        _stage.RunOutDeleteNotice();
 
         Assert.Equal(["Photo_1"], _stage.TileNames);
         var stored = SavedDataJson.Deserialize(_stage.Host.Store.GetString(StringHolder.Fernhollow)!)!;

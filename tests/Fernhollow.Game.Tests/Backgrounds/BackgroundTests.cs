@@ -98,6 +98,31 @@ public sealed class BackgroundTests : IDisposable
     }
 
     [Fact]
+    public void The_sparkles_of_a_press_beside_the_item_list_are_drawn_over_the_girls_and_under_the_list()
+    {
+        var device = (Engine.Testing.Rendering.RecordingGraphicsDevice)_stage.Host.Services.Get<IGraphicsDevice>();
+        var panel = _stage.Host.Get<Window.DressUp.Clothing.ClothingHandler>().ClothingScrollContent.Parent!.Parent!;
+        var rect = _stage.Host.SceneRenderer.ScreenRectOf(panel, _stage.Host.Layout)!.Value;
+
+        // A press on the stage just left of the list: its sparkles fly over the list's edge.
+        _stage.Host.TapAt(new Vector2(rect.X - 10, rect.Y + (rect.Height / 3f)));
+        _stage.Host.Step(2);
+
+        var quads = device.Frames[^1].Single(p => p.Target is null).Sprites.Select(q => (q.Texture, q.Source)).ToList();
+        var sparkle = Key(Stage.tapEffect.Sprite!);
+        var girl = Key(_stage.Host.Get<Character.Base.Characters>().CharactersList[0].SceneObject.GetComponentsInChildren<SpriteRenderer>()[0].Sprite!);
+        // The list's frame is sliced: its quads are pieces of its sprite.
+        var (frame, area) = Key(panel.GetComponent<Engine.UI.Image>()!.Sprite!);
+        var list = quads.FindIndex(q => q.Texture == frame && q.Source.X >= area.X && q.Source.Y >= area.Y && q.Source.Right <= area.Right && q.Source.Bottom <= area.Bottom);
+        Assert.Contains(sparkle, quads);
+        Assert.True(list >= 0);
+        Assert.True(quads.LastIndexOf(girl) < quads.IndexOf(sparkle), "the sparkles are drawn under a girl");
+        Assert.True(quads.LastIndexOf(sparkle) < list, "the sparkles are drawn over the item list");
+
+        static (ITexture, Engine.Rendering.PixelRect) Key(Sprite s) => (s.Texture.DeviceTexture!, s.Rect);
+    }
+
+    [Fact]
     public void Three_backgrounds_make_three_buttons_once_each_showing_its_entry()
     {
         Storage.BackgroundsConfig = Storage.BackgroundsConfig.Take(3).ToList();

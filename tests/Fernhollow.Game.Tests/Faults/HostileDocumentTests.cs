@@ -3,6 +3,7 @@ using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Screenshot;
 using Fernhollow.Game.Tools;
+using Fernhollow.Game.Window.Album;
 using Fernhollow.Imaging;
 
 namespace Fernhollow.Game.Tests.Faults;
@@ -66,7 +67,8 @@ public sealed class HostileDocumentTests
             stage.OnMainThread(tiles[1].SelectClick);
             stage.Host.Step();
             stage.OnMainThread(tiles[1].DeleteClick);
-            stage.Host.Step();
+            var deleted = stage.Album.photoRecords!.GetComponent<DeletedPhotoNotice>()!;
+            stage.Host.RunUntil(() => deleted.PendingPhoto is null, maxFrames: 1200);
             var stored = SavedDataJson.Deserialize(stage.Host.Store.GetString(StringHolder.Fernhollow)!)!;
             Assert.Equal(["Photo_0", "Photo_0"], stored.photoCharacterBindings.Select(p => p.photoName));
             Assert.Equal(["Photo_0"], stored.savedPhotos);

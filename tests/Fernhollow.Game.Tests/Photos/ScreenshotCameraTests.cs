@@ -88,6 +88,25 @@ public sealed class ScreenshotCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_photo_leaves_out_the_ring_under_the_girl_being_dressed_which_the_screen_still_shows()
+    {
+        var device = (RecordingGraphicsDevice)Host.Services.Get<IGraphicsDevice>();
+        var ring = Assert.Single(Host.Get<Characters>().CharactersList, g => g.selectionVisual!.ActiveSelf).selectionVisual!;
+        var sprite = ring.GetComponent<SpriteRenderer>()!.Sprite!;
+        var key = (sprite.Texture.DeviceTexture!, sprite.Rect);
+        device.ClearRecording();
+
+        Host.Tap("MainScene/Canvas/DressUpWindow/PhotoButton");
+
+        var photo = Assert.Single(device.Passes, p => p.Target is not null);
+        var inPhoto = photo.Sprites.Select(s => (s.Texture, s.Source)).ToList();
+        Assert.NotEmpty(inPhoto);
+        Assert.DoesNotContain(key, inPhoto);
+        Assert.True(ring.ActiveSelf);
+        Assert.Contains(key, device.Frames[^1].Where(p => p.Target is null).SelectMany(p => p.Sprites).Select(s => (s.Texture, s.Source)));
+    }
+
+    [Fact]
     public void The_numbering_continues_after_a_restart()
     {
         var folder = Directory.CreateTempSubdirectory("fernhollow-photos-").FullName;

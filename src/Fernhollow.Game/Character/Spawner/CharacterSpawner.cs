@@ -49,11 +49,17 @@ public class CharacterSpawner : Component
         CharactersList.Add(character.SceneObject);
     }
 
-    /// <summary>Removes every character: each is destroyed (at the end of the frame), forgotten and announced.</summary>
+    /// <summary>
+    /// Removes every character: each leaves the stage at once, is destroyed (at the end of the frame),
+    /// forgotten and announced.
+    /// </summary>
     public void DespawnCharacters()
     {
         foreach (var root in CharactersList.ToList())
         {
+            // A destroyed object is still drawn until the frame ends: a picture of the stage taken in this
+            // frame (an album export) would show these girls under the ones that replace them.
+            root.SetActive(false);
             root.Destroy();
             ClearAllList(root);
             if (root.GetComponent<BaseCharacter>() is { } character)

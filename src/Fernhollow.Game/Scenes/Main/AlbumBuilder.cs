@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Text;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Scenes.Ui;
@@ -48,8 +49,28 @@ public static class AlbumBuilder
         album.viewPhotoTemplate = BuildTile(parts);
         // A photo that cannot be shown keeps its tile (and its buttons) with the game's logo in the window.
         album.placeholderPhoto = ui.Sprite("ui/logo");
-        album.photoRecords = BuildPhotoRecords(new ScreenKit(ui), parts.Canvas);
+        var kit = new ScreenKit(ui);
+        BuildEmptyAlbum(kit, albumPanel.SceneObject, album);
+        album.photoRecords = BuildPhotoRecords(kit, parts.Canvas);
         return new Result(album, albumContent);
+    }
+
+    // An album without photos says so over an empty frame, and offers the way to the girls.
+    private static void BuildEmptyAlbum(ScreenKit kit, SceneObject albumPanel, AlbumWindow album)
+    {
+        var empty = UiFactory.Stretch(albumPanel, "EmptyAlbum");
+        kit.Ui.Image(empty, "Frame", "ui/panels/album_tile", At.Center, new Vector2(0, 170), _tileSize).PointerTarget = false;
+        var logo = kit.Ui.Image(empty, "Logo", "ui/logo", At.Center, new Vector2(0, 170 + (_tileSize.Y / 2) - 22 - (AlbumWindow.ThumbnailSize.Y / 2)), AlbumWindow.ThumbnailSize);
+        logo.PreserveAspect = true;
+        logo.PointerTarget = false;
+        var text = UiFactory.Rect(empty, "Text", At.Center, new Vector2(0, -55), new Vector2(1300, 130));
+        UiFactory.AddLocalizedLabel(text, "album.empty.text", 44f, FontStyle.Bold);
+        album.emptyDressButton = kit.Button<BaseButton>(empty, "DressButton", "ui/buttons/dress", At.Center, new Vector2(0, -210), new Vector2(300, 117));
+        album.emptyDressButton._customSound = true;
+        album.emptyDressButton._customSoundType = Tools.AudioPlayer.SoundType.Bling;
+        ScreenKit.Caption(album.emptyDressButton.SceneObject, "album.empty.dress", 360);
+        album.emptyAlbum = empty;
+        empty.SetActive(false);
     }
 
     // Over every screen, since a picture may be dropped onto any of them: the offer to bring a lost
@@ -85,7 +106,21 @@ public static class AlbumBuilder
         window.exportedNotice = kit.Notice(windowObject, "ExportedNotice", "album.export.saved", At.Top, new Vector2(0, -40), notice);
         window.exportedToPicturesNotice = kit.Notice(windowObject, "ExportedToPicturesNotice", "album.export.saved_pictures", At.Top, new Vector2(0, -40), notice);
         window.exportFailedNotice = kit.Notice(windowObject, "ExportFailedNotice", "album.export.failed", At.Top, new Vector2(0, -40), notice);
+        BuildDeletedNotice(kit, windowObject);
         return window;
+    }
+
+    // As the dress-up screen's taken-off notice: a card at the top with its sentence and an undo on its right.
+    private static void BuildDeletedNotice(ScreenKit kit, SceneObject windowObject)
+    {
+        var undo = windowObject.AddComponent<DeletedPhotoNotice>();
+        var notice = kit.Ui.Image(windowObject, "DeletedNotice", "ui/panels/notice", At.Top, new Vector2(0, -30), new Vector2(820, 140), ImageKind.Sliced);
+        notice.PointerTarget = false;
+        var text = UiFactory.Stretch(notice.SceneObject, "Text", 50, 150, 24, 24);
+        UiFactory.AddLocalizedLabel(text, "album.delete.done", 38f, FontStyle.Bold);
+        undo.noticeUndoButton = kit.Button<BaseButton>(notice.SceneObject, "NoticeUndoButton", "ui/buttons/undo", At.Right, new Vector2(-30, 0), new Vector2(96, 96));
+        undo.deletedNotice = notice.SceneObject;
+        notice.SceneObject.SetActive(false);
     }
 
     private static BaseButton Captioned(ScreenKit kit, SceneObject panel, string name, string sprite, string captionKey, Vector2 offset, float captionWidth = 260)

@@ -89,8 +89,8 @@ public class AlbumPhotoView : Component
         _albumWindow?.RaiseSelectPhoto();
     }
 
-    /// <summary>Delete: removes the photo from the album.</summary>
-    public void DeleteClick() => DeletePhoto();
+    /// <summary>Delete: the album removes the photo (after its undo has had its time).</summary>
+    public void DeleteClick() => _albumWindow?.RaiseDeletePhoto(this);
 
     /// <summary>Export: asks the album how the large picture should look.</summary>
     public void ExportClick() => _albumWindow?.RaiseExportPhoto(this);
@@ -121,6 +121,9 @@ public class AlbumPhotoView : Component
     private static List<CharacterSavedData> OnePerSide(List<CharacterSavedData> saved) =>
         [.. new[] { CharacterSide.Left, CharacterSide.Right }.Select(side => saved.FirstOrDefault(c => c.side == side) ?? new CharacterSavedData { side = side })];
 
+    /// <summary>Whether the saved document still binds the tile's photo (a tile without a binding cannot be deleted).</summary>
+    public bool IsBound => GetCharacterPhotoByName(_characterPhoto.photoName) is not null;
+
     /// <summary>
     /// Removes every binding of the photo and its name from the album list, saves, and removes the tile.
     /// The image file stays and the counter does not move, so the name is never used again.
@@ -128,17 +131,18 @@ public class AlbumPhotoView : Component
     public void DeletePhoto()
     {
         var name = _characterPhoto.photoName;
-        var bindings = _saveManager?.Data.photoCharacterBindings;
-        if (_saveManager is null || bindings is null || !bindings.Exists(p => string.Equals(p.photoName, name, StringComparison.Ordinal)))
+        if (_saveManager is null || !IsBound)
         {
             _log.Warning("Character photo not found: " + name);
             return;
         }
 
-        bindings.RemoveAll(p => string.Equals(p.photoName, name, StringComparison.Ordinal));
+        // Marked first: a game stopped between the two writes keeps the photo bound, never unbound and unmarked
+        // (which would offer it back as lost).
+        _library?.MarkDeleted(name);
+        _saveManager.Data.photoCharacterBindings.RemoveAll(p => string.Equals(p.photoName, name, StringComparison.Ordinal));
         _saveManager.Data.savedPhotos.RemoveAll(n => string.Equals(n, name, StringComparison.Ordinal));
         _saveManager.Save();
-        _library?.MarkDeleted(name);
         SceneObject.Destroy();
     }
 

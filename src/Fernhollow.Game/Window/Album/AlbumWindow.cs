@@ -38,6 +38,12 @@ public class AlbumWindow : BaseWindow
     /// <summary>Offers lost photos back once the tiles are listed; none: the album offers nothing.</summary>
     public PhotoRecordsWindow? photoRecords;
 
+    /// <summary>Says the album has no photo yet; shown while no tile shows once the listing is done.</summary>
+    public SceneObject? emptyAlbum;
+
+    /// <summary>The empty album's way to the dress-up screen.</summary>
+    public BaseButton? emptyDressButton;
+
     [Inject]
     private readonly SaveManager _saveManager = null!;
 
@@ -74,6 +80,10 @@ public class AlbumWindow : BaseWindow
     [RuntimeState]
     private CancellationTokenSource? _listing;
 
+    // Set once every bound photo has its tile, so an album still reading its first photo is not called empty.
+    [RuntimeState]
+    private bool _listed;
+
     /// <summary>Raised after a tile's edit put its photo's girls on stage: the menu opens the dress-up screen.</summary>
     public event Action? OnEditPhotoClick;
 
@@ -83,6 +93,15 @@ public class AlbumWindow : BaseWindow
     /// <summary>Raised after a tile's select put its photo's girls on stage: the menu returns to its plain state.</summary>
     public event Action? OnSelectPhotoClick;
 
+    /// <summary>Raised when a tile's delete is pressed, with the tile: the delete's notice hides it and offers the undo.</summary>
+    public event Action<AlbumPhotoView>? OnDeletePhotoClick;
+
+    /// <summary>Raised when the empty album's dress button is pressed: the menu opens the dress-up screen.</summary>
+    public event Action? OnDressUpClick;
+
+    /// <summary>Raised as the album closes, before its tiles are removed.</summary>
+    public event Action? OnClosing;
+
     private SceneObject Content => _references.AlbumScrollContent ?? throw new InvalidOperationException("The album's scroll content is not set in the scene.");
 
     /// <summary>The listing under way, or the last one (finished, cancelled or failed).</summary>
@@ -91,15 +110,30 @@ public class AlbumWindow : BaseWindow
     /// <summary>Shows the album and starts listing its photos, or hides it, cancels a listing and removes every tile.</summary>
     public void WindowState(bool isActive)
     {
+        if (!isActive)
+        {
+            OnClosing?.Invoke();
+        }
+
         album.SceneObject.SetActive(isActive);
         if (isActive)
         {
+            _listed = false;
+            ShowIfEmpty();
             Listing = SpawnAlbumPhotos();
         }
         else
         {
             DespawnAlumPhotos();
         }
+    }
+
+    /// <summary>Shows or hides a tile in its place in the grid; the album says it is empty while none shows.</summary>
+    public void SetTileShown(AlbumPhotoView tile, bool shown)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        tile.SceneObject.SetActive(shown);
+        ShowIfEmpty();
     }
 
     /// <summary>
@@ -125,6 +159,8 @@ public class AlbumWindow : BaseWindow
                 AddTile(name, records, picture);
             }
 
+            _listed = true;
+            ShowIfEmpty();
             if (photoRecords is not null)
             {
                 await photoRecords.OfferLostPhotos(token);
@@ -147,10 +183,13 @@ public class AlbumWindow : BaseWindow
     {
         _listing?.Cancel();
         _listing = null;
+        _listed = false;
         foreach (var child in Content.Children.ToList())
         {
             child.Destroy();
         }
+
+        ShowIfEmpty();
     }
 
     /// <summary>
@@ -216,8 +255,33 @@ public class AlbumWindow : BaseWindow
 
     internal void RaiseSelectPhoto() => OnSelectPhotoClick?.Invoke();
 
+    internal void RaiseDeletePhoto(AlbumPhotoView tile) => OnDeletePhotoClick?.Invoke(tile);
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (emptyDressButton is not null)
+        {
+            emptyDressButton.OnClick += OnEmptyDressClick;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (emptyDressButton is not null)
+        {
+            emptyDressButton.OnClick -= OnEmptyDressClick;
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnDestroy() => _listing?.Cancel();
+
+    private void OnEmptyDressClick() => OnDressUpClick?.Invoke();
+
+    private void ShowIfEmpty() =>
+        emptyAlbum?.SetActive(_listed && album.SceneObject.ActiveSelf && !Content.Children.Any(c => c.ActiveSelf && !c.IsDestroyRequested));
 
     private void AddTile(string name, List<CharacterSavedData> records, Sprite? picture)
     {
@@ -229,6 +293,7 @@ public class AlbumWindow : BaseWindow
         }
 
         tile.Init(picture ?? placeholderPhoto, _saveManager, _characterSpawner, this, _characterParent, new CharacterPhoto { photoName = name, charactersData = records }, ownsPicture: picture is not null);
+        ShowIfEmpty();
     }
 
     private List<(string Name, List<CharacterSavedData> Records)> UniquePhotos()

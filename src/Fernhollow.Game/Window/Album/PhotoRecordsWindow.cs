@@ -185,12 +185,13 @@ public class PhotoRecordsWindow : BaseWindow
         exportPanel.SetActive(true);
     }
 
-    /// <summary>Exports the chosen photo as a large picture of the given look.</summary>
+    /// <summary>Exports the chosen photo as a large picture of the given look (one at a time).</summary>
     public void Export(ExportLook look)
     {
         exportPanel.SetActive(false);
-        if (_exporting is not { IsAlive: true } tile)
+        if (_exporting is not { IsAlive: true } tile || !Exporting.IsCompleted)
         {
+            _exporting = null;
             return;
         }
 
@@ -306,7 +307,16 @@ public class PhotoRecordsWindow : BaseWindow
         }
 
         tile.SpawnCharacterFromPhoto();
-        var png = _exporter.Render(_stageCamera, _dressUpWindow.background, _dressUpWindow.effect, _characters.CharactersList, look, record);
+        var girls = _characters.CharactersList.ToList();
+        await UntilDrawable(girls);
+        if (!girls.SequenceEqual(_characters.CharactersList))
+        {
+            // Another photo was opened meanwhile: these pixels would not be the record's.
+            _log.Warning($"[Album] The stage changed before the large picture of {name} was drawn; nothing was exported.");
+            return null;
+        }
+
+        var png = _exporter.Render(_stageCamera, _dressUpWindow.background, _dressUpWindow.effect, girls, look, record);
         var choice = await _picker.PickAsync(StageExporter.SuggestedFileName(name, look));
         if (choice.Path is not { } path)
         {
@@ -327,6 +337,25 @@ public class PhotoRecordsWindow : BaseWindow
         _log.Info($"[Album] The large picture of {name} was saved: {path}");
         Show(choice.IsFallback ? exportedToPicturesNotice : exportedNotice);
         return path;
+    }
+
+    // Finishes in the first frame in which every sprite of the girls is on the device (or never will be).
+    private Task UntilDrawable(List<BaseCharacter> girls)
+    {
+        if (_exporter.IsReadyToDraw(girls))
+        {
+            return Task.CompletedTask;
+        }
+
+        var drawable = new TaskCompletionSource();
+        StartRoutine(WaitUntilDrawable(girls, drawable));
+        return drawable.Task;
+    }
+
+    private IEnumerator<Wait?> WaitUntilDrawable(List<BaseCharacter> girls, TaskCompletionSource drawable)
+    {
+        yield return Wait.Until(() => _exporter.IsReadyToDraw(girls) || !girls.SequenceEqual(_characters.CharactersList));
+        drawable.SetResult();
     }
 
     private void Show(SceneObject notice)

@@ -138,6 +138,7 @@ public class MetaWindow : BaseWindow
         settingsButton.OnClick += OnSettingClick;
         _albumWindow.OnEditPhotoClick += OnEditCharacterClick;
         _albumWindow.OnSelectPhotoClick += OnHomeClick;
+        _albumWindow.OnDressUpClick += OnEditCharacterClick;
     }
 
     /// <inheritdoc />
@@ -153,5 +154,6 @@ public class MetaWindow : BaseWindow
         settingsButton.OnClick -= OnSettingClick;
         _albumWindow.OnEditPhotoClick -= OnEditCharacterClick;
         _albumWindow.OnSelectPhotoClick -= OnHomeClick;
+        _albumWindow.OnDressUpClick -= OnEditCharacterClick;
     }
 }
