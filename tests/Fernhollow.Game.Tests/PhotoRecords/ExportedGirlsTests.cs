@@ -112,6 +112,10 @@ public sealed class ExportedGirlsTests : IDisposable
     [InlineData("another photo selected")]
     public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device(string meanwhile)
     {
+        // The stage is kept across the restart: undressed again (the menu's dress button) and kept so, the
+        // girls shown at the next start wear nothing of Photo_1.
+        Tap("MainScene/Canvas/MetaWindow/DressButton");
+        Host.Step(120);
         Restart();
         OpenAlbum();
         var path = Path.Combine(_outside, "late.png");
