@@ -36,7 +36,7 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
 
     private readonly XvfbServer _display;
     private readonly string _data = Directory.CreateTempSubdirectory("fernhollow-kept-stage-").FullName;
-    private Process? _openbox;
+    private OpenboxSession? _openbox;
 
     public KeptStageWindowTests(XvfbServer display, WindowSlots slots)
         : base(display, slots)
@@ -44,27 +44,14 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
         _display = display;
     }
 
-    public ValueTask InitializeAsync()
-    {
-        if (DisplayRequirement.FindProgram("openbox") is { } openbox)
-        {
-            var start = new ProcessStartInfo(openbox, ["--sm-disable"]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            start.Environment["DISPLAY"] = _display.Require();
-            _openbox = Process.Start(start);
-        }
-
-        return ValueTask.CompletedTask;
-    }
+    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.StartAsync(_display.Require);
 
     public async ValueTask DisposeAsync()
     {
-        if (_openbox is { HasExited: false })
+        if (_openbox is not null)
         {
-            _openbox.Kill();
-            await _openbox.WaitForExitAsync();
+            await _openbox.DisposeAsync();
         }
-
-        _openbox?.Dispose();
     }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

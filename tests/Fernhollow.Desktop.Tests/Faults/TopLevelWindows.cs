@@ -50,6 +50,33 @@ internal static class TopLevelWindows
         }
     }
 
+    /// <summary>Whether a window manager has taken the display: it names its check window on the root (_NET_SUPPORTING_WM_CHECK).</summary>
+    public static bool HaveWindowManager(string display)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            var windowType = (IntPtr)33; // XA_WINDOW
+            var check = XInternAtom(connection, "_NET_SUPPORTING_WM_CHECK", false);
+            if (XGetWindowProperty(connection, XDefaultRootWindow(connection), check, 0, 1, false, windowType, out _, out _, out var items, out _, out var data) != 0 || data == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XFree(data);
+            return items > 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
+
     // SDL names its message boxes only through the UTF-8 property; plain windows have WM_NAME.
     private static string? Title(IntPtr connection, IntPtr window, IntPtr utf8Name, IntPtr utf8String)
     {

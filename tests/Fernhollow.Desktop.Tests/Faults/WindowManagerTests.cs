@@ -10,7 +10,7 @@ namespace Fernhollow.Desktop.Tests.Faults;
 public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
 {
     private readonly XvfbServer _display;
-    private Process? _openbox;
+    private OpenboxSession? _openbox;
 
     public WindowManagerTests(XvfbServer display, WindowSlots slots)
         : base(display, slots)
@@ -18,28 +18,14 @@ public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
         _display = display;
     }
 
-    public ValueTask InitializeAsync()
-    {
-        if (DisplayRequirement.FindProgram("openbox") is not { } openbox)
-        {
-            return ValueTask.CompletedTask;
-        }
-
-        var start = new ProcessStartInfo(openbox, ["--sm-disable"]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["DISPLAY"] = _display.Require();
-        _openbox = Process.Start(start);
-        return ValueTask.CompletedTask;
-    }
+    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.StartAsync(_display.Require);
 
     public async ValueTask DisposeAsync()
     {
-        if (_openbox is { HasExited: false })
+        if (_openbox is not null)
         {
-            _openbox.Kill();
-            await _openbox.WaitForExitAsync();
+            await _openbox.DisposeAsync();
         }
-
-        _openbox?.Dispose();
     }
 
     [Fact]
