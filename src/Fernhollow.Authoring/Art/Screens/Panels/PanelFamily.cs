@@ -23,7 +23,12 @@ internal sealed class PanelFamily : IScreenArtFamily
         yield return Panel("item_list", 600, 860, 72, c => DrawBoard(c, 48, ScreenPalette.WithAlpha(ScreenPalette.Paper, 0.94f), ScreenPalette.Lilac, ornaments: false));
         yield return Panel("item_tile", 170, 170, 44, c => DrawTile(c, pressed: false));
         yield return Panel("item_tile_pressed", 170, 170, 44, c => DrawTile(c, pressed: true));
+        yield return Panel("item_tile_worn", 170, 170, 44, DrawWornFrame);
         yield return Panel("category_button", 150, 150, 44, DrawCategoryButton);
+        yield return new ScreenPicture("ui/panels/bar_fade_top", 160, 96, c => DrawFade(c, fromTop: true));
+        yield return new ScreenPicture("ui/panels/bar_fade_bottom", 160, 96, c => DrawFade(c, fromTop: false));
+        yield return new ScreenPicture("ui/panels/scroll_track", 16, 64, c => DrawPill(c, ScreenPalette.WithAlpha(ScreenPalette.Mix(ScreenPalette.Lilac, ScreenPalette.ShadeTint, 0.25f), 0.55f), line: 0f)) { Border = [8, 8, 8, 8] };
+        yield return new ScreenPicture("ui/panels/scroll_thumb", 16, 64, c => DrawPill(c, ScreenPalette.Violet, line: 2.5f)) { Border = [8, 8, 8, 8] };
         yield return new ScreenPicture("ui/panels/album_tile", 420, 300, DrawAlbumFrame) { Border = [44, 80, 44, 44] };
         yield return Panel("background_tile", 296, 184, 36, DrawBackgroundFrame);
     }
@@ -97,6 +102,44 @@ internal sealed class PanelFamily : IScreenArtFamily
         else
         {
             Ink.Shape(canvas, top, ScreenPalette.Paper, 4f, 6f);
+        }
+    }
+
+    /// <summary>The frame of a worn item: a gold ring with a warm inner line round the raised tile's face.</summary>
+    private static void DrawWornFrame(DrawContext context)
+    {
+        var canvas = context.Canvas;
+        var face = new SKRect(6, 5, 164, 156);
+        using var outer = Shapes.RoundRect(SKRect.Inflate(face, 2, 2), 32);
+        using var inner = Shapes.RoundRect(SKRect.Inflate(face, -7, -7), 24);
+        using var ring = outer.Op(inner, SKPathOp.Difference)!;
+        Ink.Shape(canvas, ring, ScreenPalette.Gold, 3.5f, 2f);
+        using var glow = Shapes.RoundRect(SKRect.Inflate(face, -10, -10), 21);
+        Ink.Stroke(canvas, glow, 3f, ScreenPalette.WithAlpha(ScreenPalette.Butter, 0.9f));
+    }
+
+    /// <summary>The side panel's face fading out towards the list: laid over the bar where it cuts its buttons off.</summary>
+    private static void DrawFade(DrawContext context, bool fromTop)
+    {
+        var face = ScreenPalette.Mix(ScreenPalette.Lilac, ScreenPalette.Paper, 0.6f);
+        var area = new SKRect(0, 0, context.Width, context.Height);
+        SKColor[] colours = [face, ScreenPalette.WithAlpha(face, 0.85f), ScreenPalette.WithAlpha(face, 0f)];
+        using var shader = Ink.Vertical(area, fromTop ? colours : [.. colours.Reverse()], fromTop ? [0f, 0.35f, 1f] : [0f, 0.65f, 1f]);
+        using var rect = Shapes.RoundRect(area, 0);
+        Ink.Fill(context.Canvas, rect, shader);
+    }
+
+    /// <summary>A slim upright pill: the scroll bar's track and its thumb.</summary>
+    private static void DrawPill(DrawContext context, SKColor colour, float line)
+    {
+        using var pill = Shapes.RoundRect(new SKRect(2, 2, context.Width - 2, context.Height - 2), (context.Width - 4) / 2f);
+        if (line > 0f)
+        {
+            Ink.Shape(context.Canvas, pill, colour, line, 2f);
+        }
+        else
+        {
+            Ink.Fill(context.Canvas, pill, colour);
         }
     }
 

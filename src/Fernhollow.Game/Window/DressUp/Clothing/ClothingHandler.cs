@@ -65,6 +65,9 @@ public class ClothingHandler : Component
     /// <summary>Raised after an item tap, with the tapped item's category.</summary>
     public event Action<string>? OnDressChanged;
 
+    /// <summary>Raised whenever what a slot wears may have changed, whoever changed it (taps, undo, shuffle, the album).</summary>
+    public event Action<ClothingObject>? OnSlotChanged;
+
     /// <summary>Every clothing slot of every character.</summary>
     public List<ClothingObject> ClothingObjects { get; set; } = [];
 
@@ -286,6 +289,24 @@ public class ClothingHandler : Component
         _topList[girlIndex] = top ? SlotObject(girlIndex, "top") : null;
     }
 
+    /// <summary>Lists a new slot and passes on its changes.</summary>
+    public void AddClothingObject(ClothingObject slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        ClothingObjects.Add(slot);
+
+        // Held for the slot's life: its event goes with it, and the handler outlives every slot.
+        slot.OnWornChanged += changed => OnSlotChanged?.Invoke(changed);
+    }
+
+    /// <summary>Whether a girl wears the item of an icon: her slot of its category shows what a tap on it puts on.</summary>
+    public bool Wears(int girlIndex, string category, Sprite icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var slot = ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category && s.SceneObject is { IsAlive: true, IsDestroyRequested: false });
+        return slot?.WornItemName is { } worn && worn == ItemNameOf(girlIndex, category, icon);
+    }
+
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
     public void ResetClothingObjects() => ClothingObjects.Clear();
 
@@ -297,6 +318,16 @@ public class ClothingHandler : Component
 
     /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
     public virtual void CreateClothingInCharacter(CharacterSide side) => _clothingInit.CreateClothingInCharacter(side);
+
+    // What a slot's item name is once the icon's item is on: the full-size sprite's name, or the folder of
+    // its parts for a composite garment (as RefreshSprite builds it).
+    private string ItemNameOf(int girlIndex, string category, Sprite icon)
+    {
+        var girlNumber = (girlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        var sprite = _resourceLoader.GetSpecificResource(girlNumber, category, icon.Name);
+        var parts = _resourceLoader.LoadCompositeSprites(girlNumber, category, _clothingLayerResolver.GetSubCategoryName(sprite.Name));
+        return parts.Count > 0 ? SpriteNames.SubCategoryOf(parts[0].Name) : sprite.Name;
+    }
 
     private SceneObject? SlotObject(int girlIndex, string category) =>
         ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category)?.SceneObject;
