@@ -4,6 +4,8 @@ using Fernhollow.Engine.Testing.Hosting;
 using Fernhollow.Engine.Testing.Rendering;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Tests.Dressing;
+using Fernhollow.Game.Tests.Screens;
+using Fernhollow.Game.Window.DressUp.Clothing;
 using Fernhollow.Imaging;
 
 namespace Fernhollow.Game.Tests.CategoryBar;
@@ -97,6 +99,43 @@ public sealed class WornMarkTests : IDisposable
         {
             Assert.Equal(["hair_1_UI"], Marked());
         }
+    }
+
+    [Fact]
+    public void Switching_girl_marks_her_own_outfit_in_the_category_she_finds_open()
+    {
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        _stage.Wear("hair", "hair_1_UI");
+        _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
+        _stage.Wear("hair", "hair_2_UI");
+
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal(["hair_1_UI"], Marked());
+        _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
+        Assert.Equal(["hair_2_UI"], Marked());
+    }
+
+    [Fact]
+    public void Editing_a_photo_from_the_album_marks_the_outfit_it_brings_back()
+    {
+        using var stage = new ScreensStage();
+        stage.PutOnFirstTop();
+        var top = stage.Host.Get<ClothingHandler>().ClothingObjects.Single(s => s.GirlId == 0 && s.Category == "top").WornItemName;
+        stage.Tap($"{DressUp}/SaveButton");
+        stage.Tap($"{ScreensStage.MenuScreen}/DressButton");
+        stage.Tap($"{DressUp}/ResetButton");
+        stage.Tap($"{DressUp}/HomeButton");
+        stage.Tap($"{ScreensStage.Unsaved}/DoNotSaveButton");
+        stage.Tap($"{ScreensStage.MenuScreen}/PhotoButton");
+        stage.Host.RunUntil(() => stage.AlbumWindow.Listing.IsCompleted, maxFrames: 600);
+        stage.Host.Step();
+
+        stage.Tap($"{ScreensStage.AlbumPanel}/Viewport/AlbumScrollContent/Photo_0/EditButton");
+
+        var tiles = stage.Host.Get<ClothingHandler>().ClothingScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<ClothingButton>()!).ToList();
+        var marked = tiles.Where(t => t.wornMark!.markView!.ActiveInHierarchy).Select(t => t.Sprite!.Name).ToList();
+        Assert.Equal(top, stage.Host.Get<ClothingHandler>().ClothingObjects.Single(s => s.GirlId == 0 && s.Category == "top").WornItemName);
+        Assert.Equal([tiles[0].Sprite!.Name], marked);
     }
 
     [Fact]

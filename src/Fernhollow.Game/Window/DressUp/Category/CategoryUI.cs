@@ -24,6 +24,9 @@ public class CategoryUI : Component
     [RuntimeState]
     private CategoryButton? _currentListCategory;
 
+    /// <summary>Raised when a category opens (a tap on its button, or the bar opening one for the player).</summary>
+    public event Action<CategoryButton>? OnCategoryOpened;
+
     /// <summary>The category bar's container.</summary>
     public SceneObject CategoryScrollContent =>
         _references.CategoryScrollContent ?? throw new InvalidOperationException("The scene sets no category-bar container.");
@@ -104,7 +107,12 @@ public class CategoryUI : Component
         _cameraHandler.SetCameraState(categoryButton);
         _cameraHandler.SetCurrentCategory(categoryButton.CategoryName);
         SetSpriteState(categoryButton);
+        OnCategoryOpened?.Invoke(categoryButton);
     }
+
+    /// <summary>The buttons of the bar as it stands now (those of the last rebuild), in order.</summary>
+    public IEnumerable<CategoryButton> BarButtons() =>
+        CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()).OfType<CategoryButton>();
 
     /// <summary>The previously active button shows its plain icon, this one its active icon.</summary>
     public void SetSpriteState(CategoryButton categoryButton)
