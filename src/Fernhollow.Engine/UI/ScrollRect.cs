@@ -22,6 +22,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private RectTransform? _viewport;
     private bool _horizontal;
     private bool _vertical = true;
+    private (float Before, float After)? _told;
 
     /// <summary>The moving rectangle that holds the items.</summary>
     public RectTransform? Content
@@ -63,6 +64,40 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The content's current gliding speed in canvas units a second.</summary>
     public Vector2 Velocity => _velocity;
 
+    /// <summary>
+    /// How much of the content lies beyond the view before it (above, or left) and after it (below, or
+    /// right), in the content's units, as last laid out; none without content or view.
+    /// </summary>
+    public (float Before, float After)? Hidden
+    {
+        get
+        {
+            if (Content is not { } content || ViewRect is not { } view)
+            {
+                return null;
+            }
+
+            var c = ContentBounds(content);
+            return Vertical
+                ? (MathF.Max(0f, c.YMax - view.YMax), MathF.Max(0f, view.Y - c.Y))
+                : (MathF.Max(0f, view.X - c.X), MathF.Max(0f, c.XMax - view.XMax));
+        }
+    }
+
+    /// <summary>
+    /// Raised when <see cref="Hidden"/> changes: the content moved (drag, wheel, glide, <see cref="ScrollBy"/>)
+    /// or was laid out at another size. A move is told at once; a new size once the next frame's update has
+    /// seen its layout.
+    /// </summary>
+    public event Action<ScrollRect>? OnValueChanged;
+
+    /// <summary>Moves the content by this much along the scroll axis (positive shows what comes after), within its edges, and stops any glide.</summary>
+    public void ScrollBy(float distance)
+    {
+        _velocity = Vector2.Zero;
+        Move(Vertical ? new Vector2(0f, distance) : new Vector2(-distance, 0f));
+    }
+
     /// <summary>Receives the clock that times the gliding (called by the scene injector).</summary>
     [Inject]
     public void Construct(IClock clock) => _clock = clock;
@@ -79,6 +114,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var bounds = ContentBounds(content);
         var shift = new Vector2(Horizontal ? view.X - bounds.X : 0f, Vertical ? view.YMax - bounds.YMax : 0f);
         content.AnchoredPosition += shift;
+        TellIfChanged();
     }
 
     /// <inheritdoc />
@@ -140,6 +176,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (_dragging || _velocity == Vector2.Zero || _clock is null)
         {
+            // Layout may have resized the content since the last frame.
+            TellIfChanged();
             return;
         }
 
@@ -171,7 +209,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var before = content.AnchoredPosition;
         content.AnchoredPosition += new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
         ClampContent();
+        TellIfChanged();
         return content.AnchoredPosition - before;
+    }
+
+    private void TellIfChanged()
+    {
+        var hidden = Hidden;
+        if (hidden is not { } now || (_told is { } told && MathF.Abs(told.Before - now.Before) < 0.5f && MathF.Abs(told.After - now.After) < 0.5f))
+        {
+            return;
+        }
+
+        _told = now;
+        OnValueChanged?.Invoke(this);
     }
 
     private Vector2 ToContentSpace(Vector2 canvasDelta)

@@ -68,6 +68,37 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void It_tells_how_much_is_hidden_on_each_side_whenever_that_changes_and_scroll_by_stays_within_the_edges()
+    {
+        // 10 items: 1090 high in a 400 viewport.
+        var (scroll, content) = Column(10);
+        var told = new List<(float, float)>();
+        scroll.OnValueChanged += s => told.Add(s.Hidden!.Value);
+        Assert.Equal((0f, 690f), scroll.Hidden);
+
+        _f.Pointer(Vector2.Zero, down: false);
+        _f.Pointer(Vector2.Zero, down: false, wheelNotches: -2f);
+        scroll.ScrollBy(300f);
+        scroll.ScrollBy(1000f);
+        scroll.ScrollBy(-40f);
+        scroll.ScrollBy(0f);
+        Assert.Equal([(180f, 510f), (480f, 210f), (690f, 0f), (650f, 40f)], told);
+
+        // Fewer items: the layout shrinks the content (its end stays at the view's), and the next frame's update tells it.
+        told.Clear();
+        for (var i = 9; i >= 4; i--)
+        {
+            content.SceneObject.GetChild(i).Destroy();
+        }
+
+        _f.Scene.EndFrame();
+        _f.DrawView();
+        _f.Scene.RunLateUpdate();
+        Assert.Equal([(30f, 0f)], told);
+        Assert.Equal(30f, Offset(content), 0.01f);
+    }
+
+    [Fact]
     public void Content_smaller_than_the_viewport_stays_at_the_top()
     {
         var (_, content) = Column(2);
