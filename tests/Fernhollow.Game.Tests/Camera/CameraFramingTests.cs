@@ -94,10 +94,6 @@ public sealed class CameraFramingTests : IDisposable
     [Fact]
     public void A_second_make_up_category_re_frames_the_girl_without_zooming_again()
     {
-        // The right girl last used the brows, so choosing her opens them again, still zoomed.
-        SelectRightGirl();
-        _stage.Open("brown");
-        _stage.Host.Get<DressUpWindow>().RaiseSelectGirl(0);
         _stage.Open("eyes");
         Glide();
         SelectRightGirl();

@@ -157,21 +157,26 @@ public sealed class CategoryBarTests : IDisposable
     }
 
     [Fact]
-    public void A_make_up_category_used_last_opens_again_zoomed_onto_her_face_after_a_switch_and_after_the_menu()
+    public void Make_up_goes_on_with_the_other_girl_and_her_own_last_make_up_opens_zoomed_after_a_switch_and_after_the_menu()
     {
         var camera = _stage.CategoryUI.CameraHandler;
         _stage.Open("eyes");
         _stage.Host.Tap($"{DressUp}/CharacterRightButton");
-        Assert.Equal(("hair", false), (OpenCategory(), camera.IsZoomedIn));
+        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Open("top");
+        Assert.False(camera.IsZoomedIn);
 
         _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
         Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Open("mouth");
 
         _stage.Host.Get<DressUpWindow>().OpenMetaWindow();
         _stage.Host.Step();
         Assert.False(camera.IsZoomedIn);
         _stage.Host.Tap("MainScene/Canvas/MetaWindow/DressButton");
-        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        Assert.Equal(("mouth", true), (OpenCategory(), camera.IsZoomedIn));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public static class DressUpScreenBuilder
     // The portraits and the decoration button are the screen's largest controls: they choose who is dressed.
     private static readonly Vector2 _portrait = new(160, 160);
 
-    private static readonly Vector2 _barArrow = new(76, 76);
+    // The arrows stay within the view's outer 60 units, so a button wholly in view can be tapped at its centre.
+    private static readonly Vector2 _barArrow = new(64, 64);
 
     // The fades span the side panel's face between its rims (its 220 px art drawn 190 wide keeps its 25 px rims).
     private static readonly Vector2 _barFade = new(140, 100);
@@ -109,8 +110,8 @@ public static class DressUpScreenBuilder
         hint.scroll = panel.GetComponent<ScrollRect>();
         hint.topFade = kit.Ui.Image(panel, "TopFade", "ui/panels/bar_fade_top", At.Top, new Vector2(0, -25), _barFade).SceneObject;
         hint.bottomFade = kit.Ui.Image(panel, "BottomFade", "ui/panels/bar_fade_bottom", At.Bottom, new Vector2(0, 31), _barFade).SceneObject;
-        hint.upButton = kit.Button<BaseButton>(panel, "ScrollUpButton", "ui/buttons/scroll_up", At.Top, new Vector2(0, -18), _barArrow);
-        hint.downButton = kit.Button<BaseButton>(panel, "ScrollDownButton", "ui/buttons/scroll_down", At.Bottom, new Vector2(0, 24), _barArrow);
+        hint.upButton = kit.Button<BaseButton>(panel, "ScrollUpButton", "ui/buttons/scroll_up", At.Top, new Vector2(0, -14), _barArrow);
+        hint.downButton = kit.Button<BaseButton>(panel, "ScrollDownButton", "ui/buttons/scroll_down", At.Bottom, new Vector2(0, 20), _barArrow);
         var track = kit.Ui.Image(panel, "ScrollTrack", "ui/panels/scroll_track", At.TopRight, new Vector2(8, -70), new Vector2(18, 720), ImageKind.Sliced);
         track.RectTransform.Pivot = At.TopLeft;
         hint.track = track.RectTransform;

@@ -60,19 +60,29 @@ public class CategoryHandler : Component
     /// Opens, as a tap on its button would (a make-up category zooms onto her face), the category the girl
     /// being dressed last used in the bar shown, or its first category when she used none there yet.
     /// </summary>
-    public void OpenLastCategory()
+    public void OpenLastCategory() => OpenLastCategory(null);
+
+    private void OpenLastCategory(string? preferred)
     {
         var buttons = _categoryUI.BarButtons().ToList();
         var remembered = _lastOpened.GetValueOrDefault((CurrentIndexGirl, _showsDecoration));
-        var button = buttons.Find(b => b.CategoryName == remembered) ?? buttons.FirstOrDefault();
+        var button = buttons.Find(b => b.CategoryName == preferred) ?? buttons.Find(b => b.CategoryName == remembered) ?? buttons.FirstOrDefault();
         button?.OpenCategory();
     }
 
-    /// <summary>A character button was chosen: that girl is dressed now, and the bar shows her categories.</summary>
+    /// <summary>
+    /// A character button was chosen: that girl is dressed now, and the bar shows her categories. Make-up goes
+    /// on with her: while a make-up category is open it opens for her too, so the zoom stays on her face (the
+    /// camera framed her already); otherwise her own last category opens.
+    /// </summary>
     public void OnSelectGirl(int girlId)
     {
+        var makeup = !_showsDecoration && _categoryUI.CurrentListCategory is { IsAlive: true } open
+            && _categoryUI.CameraHandler.IsCategoryMakeup(open.CategoryName) ? open.CategoryName : null;
         CurrentIndexGirl = girlId;
-        SpawnCharacterCategories();
+        _showsDecoration = false;
+        _categoryUI.DisplayCategories(OrderedBarCategories(), _clothingHandler, false);
+        OpenLastCategory(makeup);
     }
 
     /// <summary>The categories in the bar's configured order (see <see cref="CategoryUI.GetOrderedCategories"/>).</summary>
