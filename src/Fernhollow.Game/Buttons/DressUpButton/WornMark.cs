@@ -28,6 +28,11 @@ public class WornMark : Component
     [RuntimeState]
     private Sprite? _icon;
 
+    // What the slot names as worn while this item is on, for the girl it was worked out for: it depends on
+    // the wardrobe alone, so it is looked up once, not on every change of her slots.
+    [RuntimeState]
+    private (int Girl, string Name)? _itemName;
+
     /// <summary>Whether the mark shows.</summary>
     public bool IsShown => markView is { ActiveSelf: true };
 
@@ -36,6 +41,7 @@ public class WornMark : Component
     {
         _category = category;
         _icon = icon;
+        _itemName = null;
         Show();
     }
 
@@ -57,6 +63,20 @@ public class WornMark : Component
         }
     }
 
-    private void Show() =>
-        markView?.SetActive(_icon is not null && _clothing.Wears(_categories.CurrentIndexGirl, _category, _icon));
+    private void Show()
+    {
+        if (_icon is null)
+        {
+            markView?.SetActive(false);
+            return;
+        }
+
+        var girl = _categories.CurrentIndexGirl;
+        if (_itemName is not { } known || known.Girl != girl)
+        {
+            _itemName = known = (girl, _clothing.ItemNameOf(girl, _category, _icon));
+        }
+
+        markView?.SetActive(_clothing.WornItemName(girl, _category) == known.Name);
+    }
 }

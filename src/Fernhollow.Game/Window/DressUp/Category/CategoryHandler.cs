@@ -41,12 +41,7 @@ public class CategoryHandler : Component
     /// Builds the character bar of the girl being dressed (her bar categories without the decoration ones),
     /// then opens the category she last used there, or the first, so the item list is never a blank card.
     /// </summary>
-    public virtual void SpawnCharacterCategories()
-    {
-        _showsDecoration = false;
-        _categoryUI.DisplayCategories(OrderedBarCategories(), _clothingHandler, false);
-        OpenLastCategory();
-    }
+    public virtual void SpawnCharacterCategories() => ShowCharacterBar(null);
 
     /// <summary>Builds the decoration bar (every decoration category, the girl's own first), then opens the one she last used there, or the first.</summary>
     public virtual void SpawnDecorationCategories()
@@ -80,9 +75,7 @@ public class CategoryHandler : Component
         var makeup = !_showsDecoration && _categoryUI.CurrentListCategory is { IsAlive: true } open
             && _categoryUI.CameraHandler.IsCategoryMakeup(open.CategoryName) ? open.CategoryName : null;
         CurrentIndexGirl = girlId;
-        _showsDecoration = false;
-        _categoryUI.DisplayCategories(OrderedBarCategories(), _clothingHandler, false);
-        OpenLastCategory(makeup);
+        ShowCharacterBar(makeup);
     }
 
     /// <summary>The categories in the bar's configured order (see <see cref="CategoryUI.GetOrderedCategories"/>).</summary>
@@ -100,6 +93,13 @@ public class CategoryHandler : Component
     {
         _dressUpWindow.OnSelectGirl -= OnSelectGirl;
         _categoryUI.OnCategoryOpened -= OnCategoryOpened;
+    }
+
+    private void ShowCharacterBar(string? preferred)
+    {
+        _showsDecoration = false;
+        _categoryUI.DisplayCategories(OrderedBarCategories(), _clothingHandler, false);
+        OpenLastCategory(preferred);
     }
 
     private void OnCategoryOpened(CategoryButton button) => _lastOpened[(CurrentIndexGirl, _showsDecoration)] = button.CategoryName;

@@ -299,12 +299,21 @@ public class ClothingHandler : Component
         slot.OnWornChanged += changed => OnSlotChanged?.Invoke(changed);
     }
 
-    /// <summary>Whether a girl wears the item of an icon: her slot of its category shows what a tap on it puts on.</summary>
-    public bool Wears(int girlIndex, string category, Sprite icon)
+    /// <summary>What a girl wears in a category (her slot's <see cref="ClothingObject.WornItemName"/>), or none.</summary>
+    public string? WornItemName(int girlIndex, string category) =>
+        ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category && s.SceneObject is { IsAlive: true, IsDestroyRequested: false })?.WornItemName;
+
+    /// <summary>
+    /// What a girl's slot of a category names as worn once the item of an icon is on: the full-size sprite's
+    /// name, or the folder of its parts for a composite garment (as <see cref="RefreshSprite"/> builds it).
+    /// </summary>
+    public string ItemNameOf(int girlIndex, string category, Sprite icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
-        var slot = ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category && s.SceneObject is { IsAlive: true, IsDestroyRequested: false });
-        return slot?.WornItemName is { } worn && worn == ItemNameOf(girlIndex, category, icon);
+        var girlNumber = (girlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        var sprite = _resourceLoader.GetSpecificResource(girlNumber, category, icon.Name);
+        var parts = _resourceLoader.LoadCompositeSprites(girlNumber, category, _clothingLayerResolver.GetSubCategoryName(sprite.Name));
+        return parts.Count > 0 ? SpriteNames.SubCategoryOf(parts[0].Name) : sprite.Name;
     }
 
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>
@@ -318,16 +327,6 @@ public class ClothingHandler : Component
 
     /// <summary>Creates the clothing slots of the character of one side (the album's respawn calls it before restoring her outfit).</summary>
     public virtual void CreateClothingInCharacter(CharacterSide side) => _clothingInit.CreateClothingInCharacter(side);
-
-    // What a slot's item name is once the icon's item is on: the full-size sprite's name, or the folder of
-    // its parts for a composite garment (as RefreshSprite builds it).
-    private string ItemNameOf(int girlIndex, string category, Sprite icon)
-    {
-        var girlNumber = (girlIndex + 1).ToString(CultureInfo.InvariantCulture);
-        var sprite = _resourceLoader.GetSpecificResource(girlNumber, category, icon.Name);
-        var parts = _resourceLoader.LoadCompositeSprites(girlNumber, category, _clothingLayerResolver.GetSubCategoryName(sprite.Name));
-        return parts.Count > 0 ? SpriteNames.SubCategoryOf(parts[0].Name) : sprite.Name;
-    }
 
     private SceneObject? SlotObject(int girlIndex, string category) =>
         ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category)?.SceneObject;
