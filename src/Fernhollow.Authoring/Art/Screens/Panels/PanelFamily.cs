@@ -30,8 +30,8 @@ internal sealed class PanelFamily : IScreenArtFamily
         yield return Panel("category_button", 150, 150, 44, DrawCategoryButton);
         yield return new ScreenPicture("ui/panels/bar_fade_top", SidePanelFace, 100, c => DrawFade(c, fromTop: true));
         yield return new ScreenPicture("ui/panels/bar_fade_bottom", SidePanelFace, 100, c => DrawFade(c, fromTop: false));
-        yield return new ScreenPicture("ui/panels/scroll_track", 18, 64, c => DrawPill(c, ScreenPalette.WithAlpha(ScreenPalette.Paper, 0.85f))) { Border = [9, 9, 9, 9] };
-        yield return new ScreenPicture("ui/panels/scroll_thumb", 18, 64, c => DrawPill(c, ScreenPalette.Violet)) { Border = [9, 9, 9, 9] };
+        yield return new ScreenPicture("ui/panels/scroll_track", 18, 64, c => DrawPill(c, ScreenPalette.WithAlpha(ScreenPalette.Paper, 0.85f))) { Border = [8, 9, 8, 9] };
+        yield return new ScreenPicture("ui/panels/scroll_thumb", 18, 64, c => DrawPill(c, ScreenPalette.Violet)) { Border = [8, 9, 8, 9] };
         yield return new ScreenPicture("ui/panels/album_tile", 420, 300, DrawAlbumFrame) { Border = [44, 80, 44, 44] };
         yield return Panel("background_tile", 296, 184, 36, DrawBackgroundFrame);
     }
