@@ -116,4 +116,21 @@ public sealed class BarScrollHintTests : IDisposable
         _stage.Host.Step();
         Assert.True(Thumb.Y < thumb, "a drag down shows the first categories again and the thumb climbs");
     }
+
+    [Fact]
+    public void A_bar_that_fits_its_view_shows_no_arrow_no_fade_and_no_track_and_a_long_one_brings_them_back()
+    {
+        TapArrow(Down);
+
+        _stage.Host.Tap("MainScene/Canvas/DressUpWindow/DecorationButton");
+        _stage.Host.Step();
+        Assert.Equal(4, _stage.BarButtons().Count);
+        Assert.Equal((false, false, false, false), Hint());
+        Assert.False(Shows(Panel + "/ScrollTrack"));
+
+        _stage.Host.Tap("MainScene/Canvas/DressUpWindow/CharacterLeftButton");
+        _stage.Host.Step();
+        Assert.Equal((false, false, true, true), Hint());
+        Assert.True(Shows(Panel + "/ScrollTrack"));
+    }
 }
