@@ -11,7 +11,8 @@ namespace Fernhollow.Game.Outfits;
 
 /// <summary>
 /// Dresses the girl being dressed in a random outfit that the dressing rules allow: a body plan that
-/// leaves her completely dressed (see <see cref="ShuffleStyle.IsComplete"/>), then one item or none for every other category, never two garments one of which takes the other off.
+/// leaves her completely dressed (<see cref="ShuffleStyle.IsComplete"/>), then one item or none for every
+/// other category, never two garments one of which takes the other off.
 /// Locked categories stay exactly as they are and count against what they exclude; the eyebrows and
 /// the mouth always wear an item. The items go on through the same taps the player makes.
 /// </summary>

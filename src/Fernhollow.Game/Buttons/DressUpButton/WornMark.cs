@@ -33,9 +33,6 @@ public class WornMark : Component
     [RuntimeState]
     private (int Girl, string Name)? _itemName;
 
-    /// <summary>Whether the mark shows.</summary>
-    public bool IsShown => markView is { ActiveSelf: true };
-
     /// <summary>Follows the item of an icon of a category (the tile's item).</summary>
     public void Follow(string category, Sprite icon)
     {

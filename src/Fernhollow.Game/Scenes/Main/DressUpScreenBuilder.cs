@@ -120,7 +120,8 @@ public static class DressUpScreenBuilder
         // An arrow's page keeps one button of the view in sight, so the player sees where she was.
         hint.keptInView = SystemsBuilder.CategoryButtonSize.Y + 12;
 
-        // The buttons scroll under the face alone, not under the panel's thicker bottom rim.
+        // The buttons scroll under the face alone, not under the panel's thicker bottom rim: the view is
+        // inset 16 at the sides, 20 at the top and 30 at the bottom.
         var view = viewport.RectTransform!;
         view.SizeDelta = new Vector2(-32, -50);
         view.AnchoredPosition = new Vector2(0, 5);
