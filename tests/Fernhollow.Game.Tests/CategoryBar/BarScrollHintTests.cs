@@ -133,4 +133,56 @@ public sealed class BarScrollHintTests : IDisposable
         Assert.Equal((false, false, true, true), Hint());
         Assert.True(Shows(Panel + "/ScrollTrack"));
     }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("drag")]
+    public void The_wheel_and_a_drag_each_reach_the_last_category_and_bring_the_first_back(string way)
+    {
+        var names = _stage.BarButtons().Select(b => b.CategoryName).ToList();
+        var centre = _stage.CentreOf(Panel + "/Viewport");
+        void Move(int direction)
+        {
+            if (way == "wheel")
+            {
+                _stage.Host.Mouse.MoveTo(centre);
+                _stage.Host.Mouse.Scroll(-direction);
+                _stage.Host.Step();
+                return;
+            }
+
+            // A slow swipe of 200 pixels (no glide after it), from the middle of the view.
+            _stage.Host.Mouse.MoveTo(centre);
+            _stage.Host.Step();
+            _stage.Host.Mouse.Press();
+            _stage.Host.Step();
+            for (var step = 1; step <= 20; step++)
+            {
+                _stage.Host.Mouse.MoveTo(centre - new Vector2(0, direction * step * 10));
+                _stage.Host.Step();
+            }
+
+            _stage.Host.Step(10);
+            _stage.Host.Mouse.Release();
+            _stage.Host.Step(120);
+        }
+
+        for (var moves = 0; !InView(names[^1]); moves++)
+        {
+            Assert.True(moves < 60, $"the {way} does not reach {names[^1]}");
+            Move(1);
+        }
+
+        _stage.Host.Tap($"{DressUpStage.Bar}/{names[^1]}");
+        Assert.Equal(names[^1], _stage.CategoryUI.CurrentListCategory!.CategoryName);
+        Assert.Equal((true, true, false, false), Hint());
+
+        for (var moves = 0; !InView(names[0]); moves++)
+        {
+            Assert.True(moves < 60, $"the {way} does not bring {names[0]} back");
+            Move(-1);
+        }
+
+        Assert.Equal((false, false, true, true), Hint());
+    }
 }
