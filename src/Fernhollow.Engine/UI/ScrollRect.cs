@@ -23,6 +23,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private bool _horizontal;
     private bool _vertical = true;
     private (float Before, float After)? _told;
+    private RectTransform? _reveal;
 
     /// <summary>The moving rectangle that holds the items.</summary>
     public RectTransform? Content
@@ -98,6 +99,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         Move(Vertical ? new Vector2(0f, distance) : new Vector2(-distance, 0f));
     }
 
+    /// <summary>
+    /// Brings a direct child of the content wholly into view, as near as the content's edges allow, when the
+    /// content is next laid out: an item made this frame has its place only then.
+    /// </summary>
+    public void Reveal(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        _reveal = item;
+        NoteChange();
+    }
+
     /// <summary>Receives the clock that times the gliding (called by the scene injector).</summary>
     [Inject]
     public void Construct(IClock clock) => _clock = clock;
@@ -164,6 +176,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content is not { } content || ViewRect is not { } view)
         {
             return;
+        }
+
+        if (_reveal is { } item)
+        {
+            _reveal = null;
+            content.AnchoredPosition += RevealShift(content, item, view);
         }
 
         var correction = Correction(ContentBounds(content), view);
@@ -243,6 +261,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var p = content.LocalPosition;
         var s = content.LocalScale;
         return new Rect(p.X + (r.X * s.X), p.Y + (r.Y * s.Y), r.Width * s.X, r.Height * s.Y);
+    }
+
+    // How far the content moves so an item of it lies wholly in the view (its start first when it is longer).
+    private Vector2 RevealShift(RectTransform content, RectTransform item, Rect view)
+    {
+        if (item.SceneObject.Parent != content.SceneObject || item.SceneObject.IsDestroyRequested)
+        {
+            return Vector2.Zero;
+        }
+
+        var p = content.LocalPosition;
+        var s = content.LocalScale;
+        var r = item.Rect;
+        var at = item.LocalPosition;
+        var bounds = new Rect(p.X + ((at.X + r.X) * s.X), p.Y + ((at.Y + r.Y) * s.Y), r.Width * s.X, r.Height * s.Y);
+        var x = !Horizontal ? 0f : bounds.X < view.X ? view.X - bounds.X : bounds.XMax > view.XMax ? view.XMax - bounds.XMax : 0f;
+        var y = !Vertical ? 0f : bounds.YMax > view.YMax ? view.YMax - bounds.YMax : bounds.Y < view.Y ? view.Y - bounds.Y : 0f;
+        return new Vector2(x, y);
     }
 
     private Vector2 Correction(Rect content, Rect view)

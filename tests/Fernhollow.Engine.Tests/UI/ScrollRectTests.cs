@@ -98,6 +98,26 @@ public class ScrollRectTests
         Assert.Equal(30f, Offset(content), 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f, 9, 690f)]
+    [InlineData(690f, 0, 0f)]
+    [InlineData(0f, 2, 0f)]
+    [InlineData(300f, 6, 360f)]
+    [InlineData(300f, 1, 110f)]
+    public void Reveal_brings_an_item_wholly_into_view_at_the_next_layout_within_the_edges(float from, int item, float expected)
+    {
+        // 10 items of 100 with 10 between: item n spans 110 n to 110 n + 100 from the top; the view is 400 high.
+        var (scroll, content) = Column(10);
+        scroll.ScrollBy(from);
+        Assert.Equal(from, Offset(content), 0.01f);
+
+        scroll.Reveal(content.SceneObject.GetChild(item).RectTransform!);
+        Assert.Equal(from, Offset(content), 0.01f);
+        _f.DrawView();
+
+        Assert.Equal(expected, Offset(content), 0.01f);
+    }
+
     [Fact]
     public void Content_smaller_than_the_viewport_stays_at_the_top()
     {

@@ -185,4 +185,24 @@ public sealed class BarScrollHintTests : IDisposable
 
         Assert.Equal((false, false, true, true), Hint());
     }
+
+    [Fact]
+    public void The_category_a_girl_finds_open_after_a_switch_is_scrolled_into_view()
+    {
+        var names = _stage.BarButtons().Select(b => b.CategoryName).ToList();
+        _stage.Open(names[^1]);
+        Assert.False(InView(names[0]));
+
+        _stage.Host.Tap("MainScene/Canvas/DressUpWindow/CharacterRightButton");
+        _stage.Host.Step();
+
+        Assert.Equal(names[0], _stage.CategoryUI.CurrentListCategory!.CategoryName);
+        Assert.True(InView(names[0]), "her first category opened out of view");
+        Assert.Equal((false, false, true, true), Hint());
+
+        _stage.Host.Tap("MainScene/Canvas/DressUpWindow/CharacterLeftButton");
+        _stage.Host.Step();
+        Assert.Equal(names[^1], _stage.CategoryUI.CurrentListCategory!.CategoryName);
+        Assert.True(InView(names[^1]), "her last category opened out of view");
+    }
 }

@@ -53,7 +53,8 @@ public class CategoryHandler : Component
 
     /// <summary>
     /// Opens, as a tap on its button would (a make-up category zooms onto her face), the category the girl
-    /// being dressed last used in the bar shown, or its first category when she used none there yet.
+    /// being dressed last used in the bar shown, or its first category when she used none there yet, and
+    /// scrolls the bar to show its button.
     /// </summary>
     public void OpenLastCategory() => OpenLastCategory(null);
 
@@ -61,8 +62,15 @@ public class CategoryHandler : Component
     {
         var buttons = _categoryUI.BarButtons().ToList();
         var remembered = _lastOpened.GetValueOrDefault((CurrentIndexGirl, _showsDecoration));
-        var button = buttons.Find(b => b.CategoryName == preferred) ?? buttons.Find(b => b.CategoryName == remembered) ?? buttons.FirstOrDefault();
-        button?.OpenCategory();
+        if ((buttons.Find(b => b.CategoryName == preferred) ?? buttons.Find(b => b.CategoryName == remembered) ?? buttons.FirstOrDefault()) is not { } button)
+        {
+            return;
+        }
+
+        button.OpenCategory();
+
+        // The bar keeps its place through a rebuild, so her category may lie out of view.
+        _categoryUI.Reveal(button);
     }
 
     /// <summary>

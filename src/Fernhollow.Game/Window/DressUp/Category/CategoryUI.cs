@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
@@ -108,6 +109,20 @@ public class CategoryUI : Component
         _cameraHandler.SetCurrentCategory(categoryButton.CategoryName);
         SetSpriteState(categoryButton);
         OnCategoryOpened?.Invoke(categoryButton);
+    }
+
+    /// <summary>Scrolls the bar so a button of it is wholly in view, once the bar is laid out.</summary>
+    public void Reveal(CategoryButton categoryButton)
+    {
+        ArgumentNullException.ThrowIfNull(categoryButton);
+        for (var o = CategoryScrollContent.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollRect>() is { } scroll)
+            {
+                scroll.Reveal(categoryButton.RectTransform);
+                return;
+            }
+        }
     }
 
     /// <summary>The buttons of the bar as it stands now (those of the last rebuild), in order.</summary>
