@@ -10,13 +10,29 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : SortedDrawable, IDumpable
 {
+    private Sprite? _sprite;
+
+    /// <summary>Raised when the renderer is given another sprite (or none), so a view can follow what it shows.</summary>
+    public event Action<SpriteRenderer>? OnSpriteChanged;
 
     /// <summary>The sprite shown, or none (nothing is drawn).</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value))
+            {
+                return;
+            }
+
+            _sprite = value;
+            OnSpriteChanged?.Invoke(this);
+        }
+    }
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
     public Color Color { get; set; } = Color.White;
-
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
     public bool FlipX { get; set; }

@@ -53,6 +53,13 @@ public sealed class SceneObject
     /// <summary>True from <see cref="Destroy"/> until the end of the frame removes the object.</summary>
     public bool IsDestroyRequested { get; private set; }
 
+    /// <summary>
+    /// Raised when a child joins or leaves this object, moves among its siblings, or is asked to be
+    /// destroyed (it stops counting from then on), so a view can follow what an object holds without
+    /// looking every frame.
+    /// </summary>
+    public event Action<SceneObject>? OnChildrenChanged;
+
     /// <summary>The scene this object belongs to, or none while it is loose.</summary>
     public Scene? Scene
     {
@@ -214,6 +221,7 @@ public sealed class SceneObject
         {
             IsDestroyRequested = true;
             scene.Lifecycle.RequestDestroy(this);
+            Parent?.RaiseChildrenChanged();
         }
         else
         {
@@ -271,6 +279,8 @@ public sealed class SceneObject
             previousScene?.Lifecycle.DeactivateSubtree(this);
         }
     }
+
+    internal void RaiseChildrenChanged() => OnChildrenChanged?.Invoke(this);
 
     internal void DestroyNow(bool runHooks)
     {

@@ -188,7 +188,8 @@ public class Transform
         var wasLive = SceneObject.IsLive;
 
         oldScene?.NoteChange();
-        Parent?._children.Remove(this);
+        var oldParent = Parent;
+        oldParent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         SceneObject.NoteChange();
@@ -205,6 +206,8 @@ public class Transform
         }
 
         SceneObject.OnLivenessMayHaveChanged(wasLive, oldScene);
+        oldParent?.SceneObject.RaiseChildrenChanged();
+        parent?.SceneObject.RaiseChildrenChanged();
     }
 
     /// <summary>Moves this transform to a position among its siblings.</summary>
@@ -225,6 +228,7 @@ public class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(at, this);
         SceneObject.NoteChange();
+        Parent.SceneObject.RaiseChildrenChanged();
     }
 
     /// <summary>Moves this transform to the end of its siblings, so it is drawn and hit-tested last among them.</summary>
@@ -251,7 +255,9 @@ public class Transform
     internal void DetachFromParentForDestroy()
     {
         SceneObject.NoteChange();
-        Parent?._children.Remove(this);
+        var parent = Parent;
+        parent?._children.Remove(this);
         Parent = null;
+        parent?.SceneObject.RaiseChildrenChanged();
     }
 }

@@ -22,6 +22,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private RectTransform? _viewport;
     private bool _horizontal;
     private bool _vertical = true;
+    private (float Before, float After)? _told;
+    private RectTransform? _reveal;
 
     /// <summary>The moving rectangle that holds the items.</summary>
     public RectTransform? Content
@@ -63,6 +65,51 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The content's current gliding speed in canvas units a second.</summary>
     public Vector2 Velocity => _velocity;
 
+    /// <summary>
+    /// How much of the content lies beyond the view before it (above, or left) and after it (below, or
+    /// right), in the content's units, as last laid out; none without content or view.
+    /// </summary>
+    public (float Before, float After)? Hidden
+    {
+        get
+        {
+            if (Content is not { } content || ViewRect is not { } view)
+            {
+                return null;
+            }
+
+            var c = ContentBounds(content);
+            return Vertical
+                ? (MathF.Max(0f, c.YMax - view.YMax), MathF.Max(0f, view.Y - c.Y))
+                : (MathF.Max(0f, view.X - c.X), MathF.Max(0f, c.XMax - view.XMax));
+        }
+    }
+
+    /// <summary>
+    /// Raised when <see cref="Hidden"/> changes: the content moved (drag, wheel, glide, <see cref="ScrollBy"/>)
+    /// or was laid out at another size. A move is told at once; a new size once the next frame's update has
+    /// seen its layout.
+    /// </summary>
+    public event Action<ScrollRect>? OnValueChanged;
+
+    /// <summary>Moves the content by this much along the scroll axis (positive shows what comes after), within its edges, and stops any glide.</summary>
+    public void ScrollBy(float distance)
+    {
+        _velocity = Vector2.Zero;
+        Move(Vertical ? new Vector2(0f, distance) : new Vector2(-distance, 0f));
+    }
+
+    /// <summary>
+    /// Brings a direct child of the content wholly into view, as near as the content's edges allow, when the
+    /// content is next laid out: an item made this frame has its place only then.
+    /// </summary>
+    public void Reveal(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        _reveal = item;
+        NoteChange();
+    }
+
     /// <summary>Receives the clock that times the gliding (called by the scene injector).</summary>
     [Inject]
     public void Construct(IClock clock) => _clock = clock;
@@ -79,6 +126,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var bounds = ContentBounds(content);
         var shift = new Vector2(Horizontal ? view.X - bounds.X : 0f, Vertical ? view.YMax - bounds.YMax : 0f);
         content.AnchoredPosition += shift;
+        TellIfChanged();
     }
 
     /// <summary>Moves the content the least that shows the whole of one of its descendants in the view (as far as its edges allow), and stops it.</summary>
@@ -152,6 +200,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
+        if (_reveal is { } item)
+        {
+            _reveal = null;
+            content.AnchoredPosition += RevealShift(content, item, view);
+        }
+
         var correction = Correction(ContentBounds(content), view);
         content.AnchoredPosition += correction;
         _velocity = new Vector2(correction.X != 0f ? 0f : _velocity.X, correction.Y != 0f ? 0f : _velocity.Y);
@@ -162,6 +216,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (_dragging || _velocity == Vector2.Zero || _clock is null)
         {
+            // Layout may have resized the content since the last frame.
+            TellIfChanged();
             return;
         }
 
@@ -193,7 +249,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var before = content.AnchoredPosition;
         content.AnchoredPosition += new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
         ClampContent();
+        TellIfChanged();
         return content.AnchoredPosition - before;
+    }
+
+    private void TellIfChanged()
+    {
+        var hidden = Hidden;
+        if (hidden is not { } now || (_told is { } told && MathF.Abs(told.Before - now.Before) < 0.5f && MathF.Abs(told.After - now.After) < 0.5f))
+        {
+            return;
+        }
+
+        _told = now;
+        OnValueChanged?.Invoke(this);
     }
 
     private Vector2 ToContentSpace(Vector2 canvasDelta)
@@ -226,6 +295,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var p = content.LocalPosition;
         var s = content.LocalScale;
         return new Rect(p.X + (r.X * s.X), p.Y + (r.Y * s.Y), r.Width * s.X, r.Height * s.Y);
+    }
+
+    // How far the content moves so an item of it lies wholly in the view (its start first when it is longer).
+    private Vector2 RevealShift(RectTransform content, RectTransform item, Rect view)
+    {
+        if (item.SceneObject.Parent != content.SceneObject || item.SceneObject.IsDestroyRequested)
+        {
+            return Vector2.Zero;
+        }
+
+        var p = content.LocalPosition;
+        var s = content.LocalScale;
+        var r = item.Rect;
+        var at = item.LocalPosition;
+        var bounds = new Rect(p.X + ((at.X + r.X) * s.X), p.Y + ((at.Y + r.Y) * s.Y), r.Width * s.X, r.Height * s.Y);
+        var x = !Horizontal ? 0f : bounds.X < view.X ? view.X - bounds.X : bounds.XMax > view.XMax ? view.XMax - bounds.XMax : 0f;
+        var y = !Vertical ? 0f : bounds.YMax > view.YMax ? view.YMax - bounds.YMax : bounds.Y < view.Y ? view.Y - bounds.Y : 0f;
+        return new Vector2(x, y);
     }
 
     private Vector2 Correction(Rect content, Rect view)

@@ -10,8 +10,9 @@ using Fernhollow.Game.Window.DressUp.Clothing;
 namespace Fernhollow.Game.Outfits;
 
 /// <summary>
-/// Dresses the girl being dressed in a random outfit that the dressing rules allow: a body plan, then
-/// one item or none for every other category, never two garments one of which takes the other off.
+/// Dresses the girl being dressed in a random outfit that the dressing rules allow: a body plan that
+/// leaves her completely dressed (<see cref="ShuffleStyle.IsComplete"/>), then one item or none for every
+/// other category, never two garments one of which takes the other off.
 /// Locked categories stay exactly as they are and count against what they exclude; the eyebrows and
 /// the mouth always wear an item. The items go on through the same taps the player makes.
 /// </summary>
@@ -59,10 +60,12 @@ public sealed class OutfitShuffler
         var worn = slots.Where(s => _locks.IsLocked(girl, s.Category) && GirlDress.Look(s).Wears).Select(s => s.Category).ToList();
         var choices = new List<(string Category, Sprite Icon)>();
 
+        bool CanWear(string category, List<string> wearing) =>
+            free.Exists(s => s.Category == category) && !wearing.Exists(w => Excludes(w, category)) && IconsOf(girl, category).Count > 0;
+
         void Choose(string category, float chance)
         {
-            if (free.Exists(s => s.Category == category) && !worn.Exists(w => Excludes(w, category))
-                && (chance >= 1f || _random.Value() < chance) && Pick(IconsOf(girl, category)) is { } icon)
+            if (CanWear(category, worn) && (chance >= 1f || _random.Value() < chance) && Pick(IconsOf(girl, category)) is { } icon)
             {
                 choices.Add((category, icon));
                 worn.Add(category);
@@ -74,7 +77,22 @@ public sealed class OutfitShuffler
             Choose(kept, 1f);
         }
 
-        foreach (var garment in PickPlan())
+        // Only plans that dress her completely around what the locks keep; a locked top, say, rules out a dress.
+        bool Completes(string[] plan)
+        {
+            var wearing = new List<string>(worn);
+            foreach (var garment in plan)
+            {
+                if (CanWear(garment, wearing))
+                {
+                    wearing.Add(garment);
+                }
+            }
+
+            return ShuffleStyle.IsComplete(wearing);
+        }
+
+        foreach (var garment in PickPlan(Completes))
         {
             Choose(garment, 1f);
         }
@@ -116,9 +134,15 @@ public sealed class OutfitShuffler
 
     private Sprite? Pick(List<Sprite> icons) => icons.Count == 0 ? null : icons[_random.Range(0, icons.Count)];
 
-    private string[] PickPlan()
+    // A weighted pick among the plans that complete the outfit, or among all when the locks leave none.
+    private string[] PickPlan(Func<string[], bool> completes)
     {
-        var plans = Style.BodyPlans;
+        var plans = Style.BodyPlans.Where(p => completes(p.Garments)).ToList();
+        if (plans.Count == 0)
+        {
+            plans = [.. Style.BodyPlans];
+        }
+
         var roll = _random.Range(0, plans.Sum(p => p.Weight));
         foreach (var (garments, weight) in plans)
         {

@@ -7,6 +7,15 @@ namespace Fernhollow.Game.Outfits;
 /// </summary>
 public sealed class ShuffleStyle
 {
+    /// <summary>Garments that dress her from shoulders to hem on their own.</summary>
+    public static readonly string[] OnePieces = ["dress", "hijab"];
+
+    /// <summary>Garments over the upper body (the tunic is a sleeveless top).</summary>
+    public static readonly string[] Tops = ["top", "tunic"];
+
+    /// <summary>Garments over the legs.</summary>
+    public static readonly string[] Bottoms = ["skirt", "pants"];
+
     /// <summary>The garments that make up a body plan.</summary>
     public static readonly string[] BodyCategories = ["dress", "top", "skirt", "pants", "tunic", "hijab"];
 
@@ -49,6 +58,10 @@ public sealed class ShuffleStyle
 
     /// <summary>The chance of an item for a category the table does not name.</summary>
     public float OtherChance { get; }
+
+    /// <summary>Whether garments of these categories dress a girl completely: a one-piece, or a top with a bottom.</summary>
+    public static bool IsComplete(IReadOnlyCollection<string> worn) =>
+        worn.Any(OnePieces.Contains) || (worn.Any(Tops.Contains) && worn.Any(Bottoms.Contains));
 
     /// <summary>The chance of an item for a category outside the body plans.</summary>
     public float ChanceOf(string category) => Chances.TryGetValue(category, out var chance) ? chance : OtherChance;

@@ -81,6 +81,11 @@ public sealed class PlaythroughScenarioTests : RealWindowTestClass, IDisposable
             {
                 Assert.True(run.Dump($"{category}-locked.json").Shows($"{CategoryButtons}/{category}/LockToggle/Locked"), $"The lock of '{category}' does not close.");
             }
+
+            // The tapped tile, and no other, carries the worn mark (the hijab list keeps its robe's when a head covering is added).
+            var marked = dump.Where(e => e.Name == "WornMark" && e.ActiveInHierarchy && e.Path.StartsWith(ItemButtons + "/", StringComparison.Ordinal)).Select(e => e.Path).ToList();
+            string[] tapped = category == "hijabhead" ? ["hijab", "hijabhead"] : [category];
+            Assert.Equal(tapped.Select(c => $"{ItemButtons}/{c}[{ScenarioBook.Item}]/WornMark"), marked);
         }
 
         var topAndSkirt = run.Dump("top-and-skirt.json");

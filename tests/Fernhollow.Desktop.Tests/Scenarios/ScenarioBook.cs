@@ -35,7 +35,29 @@ internal static class ScenarioBook
         ("phone prompts", PhonePrompts(layout)),
         ("a page that does not open", UnopenedPage(layout)),
         ("window size", WindowSize(layout)),
+        ("category bar arrows", BarArrows(layout)),
     ];
+
+    /// <summary>The bar's down arrow, page by page, to its last category, which opens; then the up arrow back to the first.</summary>
+    public static ScenarioScript BarArrows(BarLayout layout)
+    {
+        var script = new ScenarioScript(layout).PastLoading().Look("bar-top");
+        for (var page = 0; page < BarPages; page++)
+        {
+            script.Tap($"{CategoryBar}/ScrollDownButton", settle: 0.4);
+        }
+
+        script.Look("bar-end").Tap($"{CategoryButtons}/{layout.Categories(BarLayout.Bar.LeftGirl)[^1]}").Look("bar-last-open");
+        for (var page = 0; page < BarPages; page++)
+        {
+            script.Tap($"{CategoryBar}/ScrollUpButton", settle: 0.4);
+        }
+
+        return script.Look("bar-back");
+    }
+
+    /// <summary>How many arrow pages the left girl's bar takes from end to end (a tap past an end finds the arrow gone).</summary>
+    public const int BarPages = 4;
 
     public static ScenarioScript FirstStart(BarLayout layout) =>
         new ScenarioScript(layout).Frames(20).Look("loading").PastLoading().Look("start");

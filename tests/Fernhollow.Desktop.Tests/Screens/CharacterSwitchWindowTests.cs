@@ -13,7 +13,7 @@ public sealed class CharacterSwitchWindowTests : RealWindowTestClass
     }
 
     [Fact]
-    public async Task The_right_button_while_zoomed_on_the_left_girl_frames_the_right_girl_and_rebuilds_the_bar_for_her()
+    public async Task The_right_button_while_zoomed_on_the_left_girl_frames_the_right_girl_and_opens_her_eyes_on_her_own_bar()
     {
         var probe = (await Window.RunAsync("wait 3\ndump start.json")).AssertExit(0).Dump("start.json");
         var notches = probe.NotchesToReach("eyes");
@@ -39,10 +39,10 @@ public sealed class CharacterSwitchWindowTests : RealWindowTestClass
         var leftFace = switched.At($"{StageLook.Girl}/CharacterBase/Face").ScreenRect!;
         Assert.True(leftFace[0] + (leftFace[2] / 2) < 1280 * 0.3, "The left girl's face is still in the middle of the view.");
 
-        // The bar is hers now: the list of the left girl's eyes is gone and no category shows chosen.
+        // The bar is hers now, and make-up goes on with her: her eyes are open, the only category shown chosen.
         Assert.Contains(zoomed, e => e.Path.Contains("/ClothingScrollContent/eyes", StringComparison.Ordinal) && e.ActiveInHierarchy);
-        Assert.DoesNotContain(switched, e => e.Path.Contains("/ClothingScrollContent/", StringComparison.Ordinal) && e.ActiveInHierarchy);
-        Assert.DoesNotContain(switched, e => e.Path.Contains("/CategoryScrollContent/", StringComparison.Ordinal) && e.ActiveInHierarchy && (e.Sprite?.EndsWith("_active", StringComparison.Ordinal) ?? false));
+        Assert.Contains(switched, e => e.Path.Contains("/ClothingScrollContent/eyes", StringComparison.Ordinal) && e.ActiveInHierarchy);
+        Assert.Equal(["eyes_active"], switched.Where(e => e.Path.Contains("/CategoryScrollContent/", StringComparison.Ordinal) && e.ActiveInHierarchy && (e.Sprite?.EndsWith("_active", StringComparison.Ordinal) ?? false)).Select(e => e.Sprite));
         Assert.True(switched.At($"{DressUp}/CharacterRightButton/Active").ActiveInHierarchy);
         Assert.True(switched.At($"{StageLook.OtherGirl}/CharacterBase/SelectionVisual").ActiveSelf);
         var stage = new[] { 200, 150, 620, 420 };

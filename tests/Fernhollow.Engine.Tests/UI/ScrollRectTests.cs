@@ -68,6 +68,57 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void It_tells_how_much_is_hidden_on_each_side_whenever_that_changes_and_scroll_by_stays_within_the_edges()
+    {
+        // 10 items: 1090 high in a 400 viewport.
+        var (scroll, content) = Column(10);
+        var told = new List<(float, float)>();
+        scroll.OnValueChanged += s => told.Add(s.Hidden!.Value);
+        Assert.Equal((0f, 690f), scroll.Hidden);
+
+        _f.Pointer(Vector2.Zero, down: false);
+        _f.Pointer(Vector2.Zero, down: false, wheelNotches: -2f);
+        scroll.ScrollBy(300f);
+        scroll.ScrollBy(1000f);
+        scroll.ScrollBy(-40f);
+        scroll.ScrollBy(0f);
+        Assert.Equal([(180f, 510f), (480f, 210f), (690f, 0f), (650f, 40f)], told);
+
+        // Fewer items: the layout shrinks the content (its end stays at the view's), and the next frame's update tells it.
+        told.Clear();
+        for (var i = 9; i >= 4; i--)
+        {
+            content.SceneObject.GetChild(i).Destroy();
+        }
+
+        _f.Scene.EndFrame();
+        _f.DrawView();
+        _f.Scene.RunLateUpdate();
+        Assert.Equal([(30f, 0f)], told);
+        Assert.Equal(30f, Offset(content), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 9, 690f)]
+    [InlineData(690f, 0, 0f)]
+    [InlineData(0f, 2, 0f)]
+    [InlineData(300f, 6, 360f)]
+    [InlineData(300f, 1, 110f)]
+    public void Reveal_brings_an_item_wholly_into_view_at_the_next_layout_within_the_edges(float from, int item, float expected)
+    {
+        // 10 items of 100 with 10 between: item n spans 110 n to 110 n + 100 from the top; the view is 400 high.
+        var (scroll, content) = Column(10);
+        scroll.ScrollBy(from);
+        Assert.Equal(from, Offset(content), 0.01f);
+
+        scroll.Reveal(content.SceneObject.GetChild(item).RectTransform!);
+        Assert.Equal(from, Offset(content), 0.01f);
+        _f.DrawView();
+
+        Assert.Equal(expected, Offset(content), 0.01f);
+    }
+
+    [Fact]
     public void Content_smaller_than_the_viewport_stays_at_the_top()
     {
         var (_, content) = Column(2);

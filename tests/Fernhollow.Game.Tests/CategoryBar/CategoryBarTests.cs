@@ -15,7 +15,11 @@ public sealed class CategoryBarTests : IDisposable
 
     private GirlCategories Girl(int index) => _stage.Host.Get<ResourceLoader>().GetCategoriesText(index)!;
 
+    private const string DressUp = "MainScene/Canvas/DressUpWindow";
+
     private List<string> Bar() => [.. _stage.BarButtons().Select(b => b.Name)];
+
+    private string? OpenCategory() => _stage.CategoryUI.CurrentListCategory?.CategoryName;
 
     private void Show(Action build)
     {
@@ -115,19 +119,78 @@ public sealed class CategoryBarTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_the_other_girl_while_a_category_is_open_shows_her_bar_with_no_list_and_nothing_active()
+    public void Choosing_the_other_girl_while_a_category_is_open_shows_her_bar_with_her_first_category_open()
     {
         Girl(1).BarCategoriesGirl.Remove("tunic");
         _stage.Open("top");
 
-        _stage.Host.Get<DressUpWindow>().RaiseSelectGirl(1);
-        _stage.Host.Step();
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
 
         Assert.Equal(1, _stage.Categories.CurrentIndexGirl);
         Assert.DoesNotContain("tunic", Bar());
-        Assert.Empty(_stage.ItemButtons());
-        Assert.Null(_stage.CategoryUI.CurrentListCategory);
-        Assert.All(_stage.BarButtons(), b => Assert.Equal(b.Name, b.imageIcon!.Sprite!.Name));
+        Assert.Equal("hair", _stage.CategoryUI.CurrentListCategory!.CategoryName);
+        Assert.Equal(["hair_1_UI", "hair_2_UI"], _stage.ItemButtons().Select(b => b.Sprite!.Name));
+        Assert.All(_stage.BarButtons().Skip(1), b => Assert.Equal(b.Name, b.imageIcon!.Sprite!.Name));
+    }
+
+    [Fact]
+    public void At_start_the_first_category_is_open_for_the_left_girl()
+    {
+        Assert.Equal("hair", _stage.CategoryUI.CurrentListCategory!.CategoryName);
+        Assert.Equal("hair_active", _stage.CategoryUI.CurrentListCategory.imageIcon!.Sprite!.Name);
+        Assert.Equal(["hair_1_UI", "hair_2_UI"], _stage.ItemButtons().Select(b => b.Sprite!.Name));
+    }
+
+    [Fact]
+    public void Each_girl_finds_the_category_she_last_used_open_again()
+    {
+        _stage.Open("skirt");
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal("hair", OpenCategory());
+        _stage.Open("dress");
+
+        _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
+        Assert.Equal("skirt", OpenCategory());
+        Assert.Equal(["skirt_1_UI"], _stage.ItemButtons().Select(b => b.Sprite!.Name));
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal("dress", OpenCategory());
+    }
+
+    [Fact]
+    public void Make_up_goes_on_with_the_other_girl_and_her_own_last_make_up_opens_zoomed_after_a_switch_and_after_the_menu()
+    {
+        var camera = _stage.CategoryUI.CameraHandler;
+        _stage.Open("eyes");
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Open("top");
+        Assert.False(camera.IsZoomedIn);
+
+        _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
+        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Host.Tap($"{DressUp}/CharacterRightButton");
+        Assert.Equal(("eyes", true), (OpenCategory(), camera.IsZoomedIn));
+        _stage.Open("mouth");
+
+        _stage.Host.Get<DressUpWindow>().OpenMetaWindow();
+        _stage.Host.Step();
+        Assert.False(camera.IsZoomedIn);
+        _stage.Host.Tap("MainScene/Canvas/MetaWindow/DressButton");
+        Assert.Equal(("mouth", true), (OpenCategory(), camera.IsZoomedIn));
+    }
+
+    [Fact]
+    public void The_decoration_bar_opens_its_first_category_and_then_the_one_last_used()
+    {
+        _stage.Host.Tap($"{DressUp}/DecorationButton");
+        Assert.Equal("pet", OpenCategory());
+        Assert.NotEmpty(_stage.ItemButtons());
+        _stage.Open("background");
+
+        _stage.Host.Tap($"{DressUp}/CharacterLeftButton");
+        Assert.Equal("hair", OpenCategory());
+        _stage.Host.Tap($"{DressUp}/DecorationButton");
+        Assert.Equal("background", OpenCategory());
     }
 
     [Fact]

@@ -71,7 +71,7 @@ internal sealed class DressUpStage : IDisposable
         return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
     }
 
-    /// <summary>Turns the wheel over a container until the object at a path is in its view (at most a few dozen notches).</summary>
+    /// <summary>Turns the wheel over a container until the object at a path is wholly in its view, clear of the bar's arrows (at most a few dozen notches).</summary>
     public void ScrollIntoView(string path, string container)
     {
         var viewport = container[..container.LastIndexOf('/')];
@@ -79,14 +79,13 @@ internal sealed class DressUpStage : IDisposable
         {
             var view = RectOf(viewport);
             var rect = RectOf(path);
-            var centre = rect.Y + (rect.Height / 2);
-            if (centre > view.Y + 8 && centre < view.Bottom - 8)
+            if (rect.Y >= view.Y - 1 && rect.Bottom <= view.Bottom + 1)
             {
                 return;
             }
 
             Host.Mouse.MoveTo(new Vector2(view.X + (view.Width / 2f), view.Y + (view.Height / 2f)));
-            Host.Mouse.Scroll(centre <= view.Y + 8 ? 1 : -1);
+            Host.Mouse.Scroll(rect.Y < view.Y - 1 ? 1 : -1);
             Host.Step();
         }
 

@@ -37,6 +37,9 @@ public class ClothingButton : PointerLookButton, IPointerClickHandler
     /// <summary>The pressed-in tile.</summary>
     public Sprite? pressedTileSprite;
 
+    /// <summary>Marks the tile while its item is worn (none on tiles of things nobody wears, the backgrounds).</summary>
+    public WornMark? wornMark;
+
     /// <summary>The tile's tint under the pointer.</summary>
     public Color hoverTint = Color.FromHex("#FFF1F5");
 
@@ -64,6 +67,7 @@ public class ClothingButton : PointerLookButton, IPointerClickHandler
         _clothingHandler = clothing;
         iconImage?.Sprite = sprite;
         SetupSprite();
+        wornMark?.Follow(categoryName, sprite);
     }
 
     /// <summary>Gives the fitter the proportions of the icon.</summary>

@@ -10,6 +10,7 @@ using Fernhollow.Game.Outfits;
 using Fernhollow.Game.Scenes.Ui;
 using Fernhollow.Game.Tools;
 using Fernhollow.Game.Window.DressUp;
+using Fernhollow.Game.Window.DressUp.Category;
 
 namespace Fernhollow.Game.Scenes.Main;
 
@@ -21,6 +22,12 @@ public static class DressUpScreenBuilder
 {
     // The portraits and the decoration button are the screen's largest controls: they choose who is dressed.
     private static readonly Vector2 _portrait = new(160, 160);
+
+    // The arrows stay within the view's outer 60 units, so a button wholly in view can be tapped at its centre.
+    private static readonly Vector2 _barArrow = new(64, 64);
+
+    // The fades span the side panel's face between its rims (its 220 px art drawn 190 wide keeps its 25 px rims).
+    private static readonly Vector2 _barFade = new(140, 100);
 
     /// <summary>Builds the screen on the overlay canvas and fills the installers' fields for it.</summary>
     public static DressUpWindow Build(MainSceneParts parts, CommonInstaller common)
@@ -47,6 +54,7 @@ public static class DressUpScreenBuilder
 
         common.categoryScrollContent = ScrollList(parts, screen, "CategoryBar", "CategoryScrollContent",
             At.TopLeft, new Vector2(30, -190), new Vector2(190, 860), grid: false);
+        BuildBarScrollHint(kit, common.categoryScrollContent);
         common.clothingScrollContent = ScrollList(parts, screen, "ItemPanel", "ClothingScrollContent",
             At.TopRight, new Vector2(-30, -190), new Vector2(580, 860), grid: true);
 
@@ -90,6 +98,33 @@ public static class DressUpScreenBuilder
         controls.shuffleButton = kit.Button<BaseButton>(screen, "ShuffleButton", "ui/buttons/shuffle", At.BottomLeft, new Vector2(280, 50));
         controls.copyOutfitButton = kit.Button<BaseButton>(screen, "CopyOutfitButton", "ui/buttons/copy_outfit", At.BottomLeft, new Vector2(420, 50));
         controls.swapOutfitButton = kit.Button<BaseButton>(screen, "SwapOutfitButton", "ui/buttons/swap_outfit", At.BottomLeft, new Vector2(560, 50));
+    }
+
+    // The bar holds more categories than fit: fades and arrows where it cuts buttons off, and a thumb on a
+    // track just right of the panel (over the stage's edge, clear of the buttons) for how far it goes.
+    private static void BuildBarScrollHint(ScreenKit kit, SceneObject content)
+    {
+        var viewport = content.Parent!;
+        var panel = viewport.Parent!;
+        var hint = panel.AddComponent<BarScrollHint>();
+        hint.scroll = panel.GetComponent<ScrollRect>();
+        hint.topFade = kit.Ui.Image(panel, "TopFade", "ui/panels/bar_fade_top", At.Top, new Vector2(0, -25), _barFade).SceneObject;
+        hint.bottomFade = kit.Ui.Image(panel, "BottomFade", "ui/panels/bar_fade_bottom", At.Bottom, new Vector2(0, 31), _barFade).SceneObject;
+        hint.upButton = kit.Button<BaseButton>(panel, "ScrollUpButton", "ui/buttons/scroll_up", At.Top, new Vector2(0, -14), _barArrow);
+        hint.downButton = kit.Button<BaseButton>(panel, "ScrollDownButton", "ui/buttons/scroll_down", At.Bottom, new Vector2(0, 20), _barArrow);
+        var track = kit.Ui.Image(panel, "ScrollTrack", "ui/panels/scroll_track", At.TopRight, new Vector2(8, -70), new Vector2(18, 720), ImageKind.Sliced);
+        track.RectTransform.Pivot = At.TopLeft;
+        hint.track = track.RectTransform;
+        hint.thumb = kit.Ui.Image(track.SceneObject, "Thumb", "ui/panels/scroll_thumb", At.Top, Vector2.Zero, new Vector2(18, 120), ImageKind.Sliced).RectTransform;
+
+        // An arrow's page keeps one button of the view in sight, so the player sees where she was.
+        hint.keptInView = SystemsBuilder.CategoryButtonSize.Y + 12;
+
+        // The buttons scroll under the face alone, not under the panel's thicker bottom rim: the view is
+        // inset 16 at the sides, 20 at the top and 30 at the bottom.
+        var view = viewport.RectTransform!;
+        view.SizeDelta = new Vector2(-32, -50);
+        view.AnchoredPosition = new Vector2(0, 5);
     }
 
     private static SceneObject ScrollList(MainSceneParts parts, SceneObject screen, string name, string contentName, Vector2 anchor, Vector2 offset, Vector2 size, bool grid)

@@ -57,6 +57,7 @@ public static class SystemsBuilder
         common.clothingObjectTemplate = ClothingObjectTemplate(templates);
         common.categoryButtonTemplate = CategoryButtonTemplate(parts, templates);
         common.clothingButtonTemplate = ClothingButtonTemplate(parts, templates, "ClothingButton", ItemTile);
+        AddWornMark(parts, common.clothingButtonTemplate);
         common.decorationButtonTemplate = ClothingButtonTemplate(parts, templates, "DecorationButton", DecorationTile);
     }
 
@@ -134,6 +135,20 @@ public static class SystemsBuilder
         button.iconImage = parts.Ui.AddImage(icon, null);
         button.ratioFitter = fitter;
         return button;
+    }
+
+    // A rose frame round the tile and a tick badge in its upper right, over the icon; it takes no taps, so
+    // the tile under it still does. Hidden until the item is worn.
+    private static void AddWornMark(MainSceneParts parts, ClothingButton button)
+    {
+        var root = button.SceneObject;
+        var mark = UiFactory.Stretch(root, "WornMark");
+        parts.Ui.AddImage(mark, "ui/panels/item_tile_worn", ImageKind.Sliced);
+        parts.Ui.Image(mark, "Tick", "ui/buttons/worn", At.TopRight, new Vector2(-2, -2), new Vector2(52, 52)).PreserveAspect = true;
+        mark.SetActive(false);
+        var worn = root.AddComponent<WornMark>();
+        worn.markView = mark;
+        button.wornMark = worn;
     }
 
     // The per-girl lists the generate-categories command stored; without them the start-up names the missing girl.

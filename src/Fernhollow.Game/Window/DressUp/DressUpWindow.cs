@@ -125,7 +125,11 @@ public class DressUpWindow : BaseWindow
         _screenshotHandler = new ScreenshotCamera(_mainCamera, _saveManager, OnDeniedPermission, OnGrantedPermission, _characters, _screenshotDevices, () => OnPhotoSaveFailed?.Invoke(), () => OnGalleryCopyFailed?.Invoke());
     }
 
-    /// <summary>Shows the screen. After the album put new girls on stage, the girl being dressed becomes current again.</summary>
+    /// <summary>
+    /// Shows the screen. After the album put new girls on stage, the girl being dressed becomes current again.
+    /// The bar opens her last category again, as a tap would: the list shows her outfit as it is now, and a
+    /// make-up category zooms back onto her face (the menu left the camera wide).
+    /// </summary>
     public override void Open()
     {
         base.Open();
@@ -133,6 +137,7 @@ public class DressUpWindow : BaseWindow
         {
             _switcher.SetCharacterCurrentBySide(_categoryHandler.CurrentIndexGirl == 1 ? CharacterSide.Right : CharacterSide.Left);
             _characterSelection.ShowCharacterSelection();
+            _categoryHandler.OpenLastCategory();
         }
     }
 

@@ -53,12 +53,20 @@ internal sealed class ButtonFamily : IScreenArtFamily
         ("shuffle", "shuffle", ScreenPalette.Teal),
         ("copy_outfit", "copy_outfit", ScreenPalette.Ocean),
         ("swap_outfit", "swap_outfit", ScreenPalette.Dusk),
+        ("scroll_up", "chevron_up", ScreenPalette.Violet),
+        ("scroll_down", "chevron_down", ScreenPalette.Violet),
     ];
 
-    // The locks in the corners of the category badges: small pictures of the round buttons.
-    private static readonly (string Name, SKColor Face)[] _locks = [("lock", ScreenPalette.Gold), ("lock_open", _offFace)];
+    // The badges in the corners of category buttons and item tiles: small pictures of the round buttons.
+    // The tick marks the item the girl wears, in the rose of chosen things.
+    private static readonly (string Name, string Pictogram, SKColor Face)[] _badges =
+    [
+        ("lock", "lock", ScreenPalette.Gold),
+        ("lock_open", "lock_open", _offFace),
+        ("worn", "yes", ScreenPalette.Rose),
+    ];
 
-    /// <summary>The size of a lock picture.</summary>
+    /// <summary>The size of a badge picture.</summary>
     public const int LockSize = 56;
 
     private static readonly (string Name, string Pictogram)[] _pairs =
@@ -91,12 +99,12 @@ internal sealed class ButtonFamily : IScreenArtFamily
             yield return Round($"{name}_off", c => DrawRound(c, name, _offFace, ButtonLook.Off));
         }
 
-        foreach (var (name, face) in _locks)
+        foreach (var (name, pictogram, face) in _badges)
         {
             yield return new ScreenPicture($"ui/buttons/{name}", LockSize, LockSize, c =>
             {
                 c.Canvas.Scale(LockSize / (float)Size);
-                DrawRound(c, name, face, ButtonLook.Plain);
+                DrawRound(c, pictogram, face, ButtonLook.Plain);
             });
         }
 

@@ -15,6 +15,9 @@ internal sealed class PanelFamily : IScreenArtFamily
     /// <summary>Where a background icon (256 x 144) shows through the background tile.</summary>
     public static readonly SKRect BackgroundWindow = new(20, 20, 276, 164);
 
+    /// <summary>The width of the side panel's face between its 25 px rims as the category bar draws it (190 wide), so a fade fits inside.</summary>
+    public const int SidePanelFace = 140;
+
     public IEnumerable<ScreenPicture> Pictures()
     {
         yield return Panel("popup", 900, 640, 96, c => DrawBoard(c, 54, ScreenPalette.Paper, ScreenPalette.Blush, ornaments: true));
@@ -23,7 +26,12 @@ internal sealed class PanelFamily : IScreenArtFamily
         yield return Panel("item_list", 600, 860, 72, c => DrawBoard(c, 48, ScreenPalette.WithAlpha(ScreenPalette.Paper, 0.94f), ScreenPalette.Lilac, ornaments: false));
         yield return Panel("item_tile", 170, 170, 44, c => DrawTile(c, pressed: false));
         yield return Panel("item_tile_pressed", 170, 170, 44, c => DrawTile(c, pressed: true));
+        yield return Panel("item_tile_worn", 170, 170, 44, DrawWornFrame);
         yield return Panel("category_button", 150, 150, 44, DrawCategoryButton);
+        yield return new ScreenPicture("ui/panels/bar_fade_top", SidePanelFace, 100, c => DrawFade(c, fromTop: true));
+        yield return new ScreenPicture("ui/panels/bar_fade_bottom", SidePanelFace, 100, c => DrawFade(c, fromTop: false));
+        yield return new ScreenPicture("ui/panels/scroll_track", 18, 64, c => DrawPill(c, ScreenPalette.WithAlpha(ScreenPalette.Paper, 0.85f))) { Border = [8, 9, 8, 9] };
+        yield return new ScreenPicture("ui/panels/scroll_thumb", 18, 64, c => DrawPill(c, ScreenPalette.Violet)) { Border = [8, 9, 8, 9] };
         yield return new ScreenPicture("ui/panels/album_tile", 420, 300, DrawAlbumFrame) { Border = [44, 80, 44, 44] };
         yield return Panel("background_tile", 296, 184, 36, DrawBackgroundFrame);
     }
@@ -98,6 +106,42 @@ internal sealed class PanelFamily : IScreenArtFamily
         {
             Ink.Shape(canvas, top, ScreenPalette.Paper, 4f, 6f);
         }
+    }
+
+    /// <summary>The frame of a worn item: a gold ring with a warm inner line round the raised tile's face.</summary>
+    private static void DrawWornFrame(DrawContext context)
+    {
+        var canvas = context.Canvas;
+        var face = new SKRect(6, 5, 164, 156);
+        using var outer = Shapes.RoundRect(SKRect.Inflate(face, 2, 2), 32);
+        using var inner = Shapes.RoundRect(SKRect.Inflate(face, -7, -7), 24);
+        using var ring = outer.Op(inner, SKPathOp.Difference)!;
+        Ink.Shape(canvas, ring, ScreenPalette.Gold, 3.5f, 2f);
+        using var glow = Shapes.RoundRect(SKRect.Inflate(face, -10, -10), 21);
+        Ink.Stroke(canvas, glow, 3f, ScreenPalette.WithAlpha(ScreenPalette.Butter, 0.9f));
+    }
+
+    /// <summary>
+    /// The side panel's face fading out towards the middle: laid over the bar where it cuts its buttons off.
+    /// Its outer corners follow the face's (radius 32); its colour is the face as it shows over the stage.
+    /// </summary>
+    private static void DrawFade(DrawContext context, bool fromTop)
+    {
+        var face = SKColor.Parse("#E9DDF3");
+        var area = new SKRect(0, 0, context.Width, context.Height);
+        var rounded = fromTop ? new SKRect(0, 0, context.Width, context.Height + 40) : new SKRect(0, -40, context.Width, context.Height);
+        SKColor[] colours = [face, ScreenPalette.WithAlpha(face, 0.8f), ScreenPalette.WithAlpha(face, 0f)];
+        using var shader = Ink.Vertical(area, fromTop ? colours : [.. colours.Reverse()], fromTop ? [0f, 0.4f, 1f] : [0f, 0.6f, 1f]);
+        using var shape = Shapes.RoundRect(rounded, 32);
+        context.Canvas.ClipRect(area);
+        Ink.Fill(context.Canvas, shape, shader);
+    }
+
+    /// <summary>A slim upright pill with an outline: the scroll bar's track and its thumb.</summary>
+    private static void DrawPill(DrawContext context, SKColor colour)
+    {
+        using var pill = Shapes.RoundRect(new SKRect(2, 2, context.Width - 2, context.Height - 2), (context.Width - 4) / 2f);
+        Ink.Shape(context.Canvas, pill, colour, 2.5f, 2f);
     }
 
     private static void DrawCategoryButton(DrawContext context)

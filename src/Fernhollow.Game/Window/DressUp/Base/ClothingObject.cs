@@ -21,6 +21,15 @@ public class ClothingObject : Component
     public SpriteRenderer? SpriteResource { get; set; }
 
     /// <summary>
+    /// Raised when what the slot wears may have changed, whoever changed it: its own sprite, its parts, or
+    /// whether it is shown. Changes made while the character is off the stage are told when she is back.
+    /// </summary>
+    public event Action<ClothingObject>? OnWornChanged;
+
+    /// <summary>What the slot wears (see <see cref="ItemName"/>), or none while it is hidden.</summary>
+    public string? WornItemName => SceneObject.ActiveSelf ? ItemName : null;
+
+    /// <summary>
     /// What the slot wears, for the re-tap test: its own sprite's name, or, while it shows the parts of a
     /// composite garment (its own renderer empty), the garment's sub-category (its parts' folder, which
     /// each part's name begins with); none when it is empty. So built and restored garments compare alike.
@@ -28,6 +37,22 @@ public class ClothingObject : Component
     public string? ItemName => SpriteResource?.Sprite is { } sprite ? sprite.Name
         : SceneObject.Children.Skip(1).FirstOrDefault(c => !c.IsDestroyRequested) is { } part ? SpriteNames.SubCategoryOf(part.Name)
         : null;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        SpriteResource?.OnSpriteChanged += OnSpriteChanged;
+        SceneObject.OnChildrenChanged += OnPartsChanged;
+        OnWornChanged?.Invoke(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        SpriteResource?.OnSpriteChanged -= OnSpriteChanged;
+        SceneObject.OnChildrenChanged -= OnPartsChanged;
+        OnWornChanged?.Invoke(this);
+    }
 
     /// <summary>Destroys the children at positions count - 1 down to 1 (at the end of the frame); the first always stays.</summary>
     public void ClearCompositeParts()
@@ -37,4 +62,8 @@ public class ClothingObject : Component
             SceneObject.GetChild(i).Destroy();
         }
     }
+
+    private void OnSpriteChanged(SpriteRenderer renderer) => OnWornChanged?.Invoke(this);
+
+    private void OnPartsChanged(SceneObject slot) => OnWornChanged?.Invoke(this);
 }

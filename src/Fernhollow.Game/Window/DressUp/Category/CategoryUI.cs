@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character;
 using Fernhollow.Game.Character.Base;
@@ -23,6 +24,9 @@ public class CategoryUI : Component
 
     [RuntimeState]
     private CategoryButton? _currentListCategory;
+
+    /// <summary>Raised when a category opens (a tap on its button, or the bar opening one for the player).</summary>
+    public event Action<CategoryButton>? OnCategoryOpened;
 
     /// <summary>The category bar's container.</summary>
     public SceneObject CategoryScrollContent =>
@@ -104,7 +108,26 @@ public class CategoryUI : Component
         _cameraHandler.SetCameraState(categoryButton);
         _cameraHandler.SetCurrentCategory(categoryButton.CategoryName);
         SetSpriteState(categoryButton);
+        OnCategoryOpened?.Invoke(categoryButton);
     }
+
+    /// <summary>Scrolls the bar so a button of it is wholly in view, once the bar is laid out.</summary>
+    public void Reveal(CategoryButton categoryButton)
+    {
+        ArgumentNullException.ThrowIfNull(categoryButton);
+        for (var o = CategoryScrollContent.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollRect>() is { } scroll)
+            {
+                scroll.Reveal(categoryButton.RectTransform);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The buttons of the bar as it stands now (those of the last rebuild), in order.</summary>
+    public IEnumerable<CategoryButton> BarButtons() =>
+        CategoryScrollContent.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<CategoryButton>()).OfType<CategoryButton>();
 
     /// <summary>The previously active button shows its plain icon, this one its active icon.</summary>
     public void SetSpriteState(CategoryButton categoryButton)

@@ -65,6 +65,9 @@ public class ClothingHandler : Component
     /// <summary>Raised after an item tap, with the tapped item's category.</summary>
     public event Action<string>? OnDressChanged;
 
+    /// <summary>Raised whenever what a slot wears may have changed, whoever changed it (taps, undo, shuffle, the album).</summary>
+    public event Action<ClothingObject>? OnSlotChanged;
+
     /// <summary>Every clothing slot of every character.</summary>
     public List<ClothingObject> ClothingObjects { get; set; } = [];
 
@@ -284,6 +287,33 @@ public class ClothingHandler : Component
 
         _dressList[girlIndex] = dress ? SlotObject(girlIndex, "dress") : null;
         _topList[girlIndex] = top ? SlotObject(girlIndex, "top") : null;
+    }
+
+    /// <summary>Lists a new slot and passes on its changes.</summary>
+    public void AddClothingObject(ClothingObject slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        ClothingObjects.Add(slot);
+
+        // Held for the slot's life: its event goes with it, and the handler outlives every slot.
+        slot.OnWornChanged += changed => OnSlotChanged?.Invoke(changed);
+    }
+
+    /// <summary>What a girl wears in a category (her slot's <see cref="ClothingObject.WornItemName"/>), or none.</summary>
+    public string? WornItemName(int girlIndex, string category) =>
+        ClothingObjects.FirstOrDefault(s => s.GirlId == girlIndex && s.Category == category && s.SceneObject is { IsAlive: true, IsDestroyRequested: false })?.WornItemName;
+
+    /// <summary>
+    /// What a girl's slot of a category names as worn once the item of an icon is on: the full-size sprite's
+    /// name, or the folder of its parts for a composite garment (as <see cref="RefreshSprite"/> builds it).
+    /// </summary>
+    public string ItemNameOf(int girlIndex, string category, Sprite icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var girlNumber = (girlIndex + 1).ToString(CultureInfo.InvariantCulture);
+        var sprite = _resourceLoader.GetSpecificResource(girlNumber, category, icon.Name);
+        var parts = _resourceLoader.LoadCompositeSprites(girlNumber, category, _clothingLayerResolver.GetSubCategoryName(sprite.Name));
+        return parts.Count > 0 ? SpriteNames.SubCategoryOf(parts[0].Name) : sprite.Name;
     }
 
     /// <summary>Empties the list of slots (the slots themselves stay with their characters).</summary>

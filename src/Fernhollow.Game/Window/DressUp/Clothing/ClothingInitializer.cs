@@ -66,7 +66,7 @@ public sealed class ClothingInitializer
         slot.Category = category;
         slot.GirlId = _currentIndexGirl;
         SetDefaultSprite(category, slot);
-        _clothingHandler.ClothingObjects.Add(slot);
+        _clothingHandler.AddClothingObject(slot);
     }
 
     /// <summary>Whether a girl index has a slot of a category (exact name).</summary>
