@@ -7,8 +7,8 @@ namespace Fernhollow.Engine.Input;
 /// <summary>
 /// Where the keyboard's (and the gamepad's) focus is among the controls a pointer could click now, and
 /// where the navigation keys take it: Tab and Shift+Tab in reading order (rows from the top, each from the
-/// left), the arrow keys to the nearest control that way (Left and Right go on in reading order at the end
-/// of a row). The focus shows only once a navigation key is used, and goes when the pointer is pressed.
+/// left), the arrow keys to the nearest control that way, keeping to a scrolling list while it has one that
+/// way (Left and Right go on in reading order at the end of a row). The focus shows only once a navigation key is used, and goes when the pointer is pressed.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -46,6 +46,10 @@ internal sealed class FocusNavigator
             return null;
         }
 
+        // Within a scrolling list the arrows keep to the list while it has a control that way, shown or not.
+        var list = listOf(at.Control)?.List;
+        var within = list is null ? ordered : ordered.Where(c => c.Control == at.Control || listOf(c.Control)?.List == list).ToList();
+        FocusedControl? Way(Vector2 direction) => Nearest(within, at, direction) ?? Nearest(ordered, at, direction);
         var shift = held.Contains(Key.LeftShift) || held.Contains(Key.RightShift);
         var alt = held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt);
         var index = ordered.FindIndex(c => c.Control == at.Control);
@@ -56,19 +60,19 @@ internal sealed class FocusNavigator
         }
         else if (wentDown.Contains(Key.Up))
         {
-            next = Nearest(ordered, at, new Vector2(0, 1)) ?? at;
+            next = Way(new Vector2(0, 1)) ?? at;
         }
         else if (wentDown.Contains(Key.Down))
         {
-            next = Nearest(ordered, at, new Vector2(0, -1)) ?? at;
+            next = Way(new Vector2(0, -1)) ?? at;
         }
         else if (wentDown.Contains(Key.Left))
         {
-            next = Nearest(ordered, at, new Vector2(-1, 0)) ?? ordered[Math.Max(0, index - 1)];
+            next = Way(new Vector2(-1, 0)) ?? ordered[Math.Max(0, index - 1)];
         }
         else if (wentDown.Contains(Key.Right))
         {
-            next = Nearest(ordered, at, new Vector2(1, 0)) ?? ordered[Math.Min(ordered.Count - 1, index + 1)];
+            next = Way(new Vector2(1, 0)) ?? ordered[Math.Min(ordered.Count - 1, index + 1)];
         }
 
         Focus.Value = next;

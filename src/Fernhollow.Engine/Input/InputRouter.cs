@@ -224,9 +224,19 @@ public sealed class InputRouter : IInputRouter
         if (FocusNavigator.Asked(_wentDown, _navigator.Focus.Value is not null))
         {
             var target = _navigator.Navigate(Controls(frame), _wentDown, _held, ListOf);
-            if (_navigator.Focus.Value is { Control.RectTransform: { } reached } focused && FirstAtOrAbove<ScrollRect>(focused.Control.Parent) is { } list)
+            if (_navigator.Focus.Value is { } focused && ListOf(focused.Control)?.List.GetComponent<ScrollRect>() is { Content: { } content } list)
             {
-                list.GetComponent<ScrollRect>()?.ScrollIntoView(reached);
+                // The list brings its own item into view: the content's child that holds the control.
+                var item = focused.Control;
+                while (item.Parent is { } parent && parent != content.SceneObject)
+                {
+                    item = parent;
+                }
+
+                if (item.Parent is not null && item.RectTransform is { } itemRect)
+                {
+                    list.Reveal(itemRect);
+                }
             }
 
             if (target is not null)
@@ -304,7 +314,7 @@ public sealed class InputRouter : IInputRouter
         var controls = new List<FocusedControl>(rects.Count);
         foreach (var (control, (rect, _, clipped)) in rects)
         {
-            if (OnTop(frame, control, rect.Center) || (clipped && FirstAtOrAbove<ScrollRect>(control.Parent) is { } list && ListOnTop(frame, list)))
+            if (OnTop(frame, control, rect.Center) || (clipped && ListOf(control) is { } list && ListOnTop(frame, list.List)))
             {
                 controls.Add(new FocusedControl(control, rect));
             }
@@ -313,11 +323,13 @@ public sealed class InputRouter : IInputRouter
         return controls;
     }
 
-    /// <summary>The scrolling list a control is in, with its view on the design canvas, or none.</summary>
+    /// <summary>The scrolling list whose content holds a control, with the list's view on the design canvas, or none (a control beside the content, such as the list's own arrows, is not in it).</summary>
     private static (SceneObject List, Rect View)? ListOf(SceneObject control)
     {
         if (FirstAtOrAbove<ScrollRect>(control.Parent) is not { } list
-            || (list.GetComponent<ScrollRect>()?.Viewport ?? list.RectTransform) is not { } view
+            || list.GetComponent<ScrollRect>() is not { Content: { } content } scroll
+            || !IsSelfOrBelow(control, content.SceneObject)
+            || (scroll.Viewport ?? list.RectTransform) is not { } view
             || CanvasSpace.LocalToCanvas(view) is not { } toCanvas)
         {
             return null;
@@ -325,6 +337,19 @@ public sealed class InputRouter : IInputRouter
 
         var r = view.Rect;
         return (list, Rect.FromPoints([Vector2.Transform(r.Min, toCanvas), Vector2.Transform(r.Max, toCanvas)]));
+    }
+
+    private static bool IsSelfOrBelow(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool OnTop(Frame frame, SceneObject control, Vector2 point) =>

@@ -129,28 +129,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         TellIfChanged();
     }
 
-    /// <summary>Moves the content the least that shows the whole of one of its descendants in the view (as far as its edges allow), and stops it.</summary>
-    public void ScrollIntoView(RectTransform target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var view = Viewport ?? SceneObject.RectTransform;
-        if (Content is null || view is null || CanvasOf(target) is not { } shown || CanvasOf(view) is not { } frame)
-        {
-            return;
-        }
-
-        _velocity = Vector2.Zero;
-        static float Shift(float min, float max, float viewMin, float viewMax) =>
-            max - min > viewMax - viewMin ? viewMax - max : min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
-        var delta = new Vector2(
-            Horizontal ? Shift(shown.X, shown.XMax, frame.X, frame.XMax) : 0f,
-            Vertical ? Shift(shown.Y, shown.YMax, frame.Y, frame.YMax) : 0f);
-        if (delta != Vector2.Zero)
-        {
-            Move(ToContentSpace(delta));
-        }
-    }
-
     /// <inheritdoc />
     public void OnBeginDrag(PointerEvent eventData)
     {
@@ -275,18 +253,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
 
         return Vector2.TransformNormal(canvasDelta, fromCanvas);
-    }
-
-    /// <summary>A rectangle's bounds on its root canvas, or none off a canvas.</summary>
-    private static Rect? CanvasOf(RectTransform t)
-    {
-        if (CanvasSpace.LocalToCanvas(t) is not { } toCanvas)
-        {
-            return null;
-        }
-
-        var r = t.Rect;
-        return Rect.FromPoints([Vector2.Transform(r.Min, toCanvas), Vector2.Transform(r.Max, toCanvas), Vector2.Transform(new Vector2(r.X, r.YMax), toCanvas), Vector2.Transform(new Vector2(r.XMax, r.Y), toCanvas)]);
     }
 
     private static Rect ContentBounds(RectTransform content)
