@@ -88,7 +88,7 @@ internal sealed class FocusNavigator
 
     /// <summary>
     /// Rows from the top of the canvas, each from the left: a control joins a row while its centre is within
-    /// the row's first control's height. A scrolling list reads as one block where its view is, its controls
+    /// the height of the row's first control, and that one's centre within its. A scrolling list reads as one block where its view is, its controls
     /// in their own reading order within it, so scrolling it never reorders what comes before or after.
     /// </summary>
     internal static List<FocusedControl> ReadingOrder(IReadOnlyList<FocusedControl> controls, Func<SceneObject, (SceneObject List, Rect View)?> listOf)
@@ -128,13 +128,17 @@ internal sealed class FocusNavigator
         while (byTop.Count > 0)
         {
             var first = rectOf(byTop[0]);
-            var row = byTop.Where(i => rectOf(i).Center.Y >= first.Y && rectOf(i).Center.Y <= first.YMax).OrderBy(i => rectOf(i).Center.X).ToList();
+            var row = byTop.Where(i => SameRow(first, rectOf(i))).OrderBy(i => rectOf(i).Center.X).ToList();
             ordered.AddRange(row);
             byTop.RemoveAll(row.Contains);
         }
 
         return ordered;
     }
+
+    /// <summary>Each centre within the other's height: a tall list and a short button beneath it are two rows.</summary>
+    private static bool SameRow(Rect a, Rect b) =>
+        b.Center.Y >= a.Y && b.Center.Y <= a.YMax && a.Center.Y >= b.Y && a.Center.Y <= b.YMax;
 
     /// <summary>The control nearest the way of <paramref name="direction"/>, a step off the line counting double, or none.</summary>
     private static FocusedControl? Nearest(List<FocusedControl> controls, FocusedControl from, Vector2 direction)

@@ -28,9 +28,10 @@ public sealed class FocusNavigatorTests
         Control("Item1", 300, 100, inList: true);
         Control("Item2", 420, 100, inList: true);
         Control("Item3", 300, -600, inList: true); // below the list's view, not yet scrolled to
+        Control("Side", 0, -250); // beside the tall list's lower end: a row of its own after it
 
-        Assert.Equal("Home Photo Item1 Item2 Item3 Shuffle", Order());
-        Assert.Equal("Home Photo Item1 Item2 Item3 Shuffle", Order(scrolled: 650));
+        Assert.Equal("Home Photo Item1 Item2 Item3 Side Shuffle", Order());
+        Assert.Equal("Home Photo Item1 Item2 Item3 Side Shuffle", Order(scrolled: 650));
     }
 
     [Theory]
