@@ -14,7 +14,7 @@ public sealed class MainSceneTests : RealWindowTestClass
     [Fact]
     public async Task The_loading_screen_gives_way_to_the_main_scene()
     {
-        var run = (await Window.RunAsync("frames 30\nscreenshot loading.png\ndump loading.json\nwait 3\nscreenshot main.png\ndump main.json")).AssertExit(0);
+        var run = (await Window.RunAsync("until LoadingScene/Canvas/Title\nframes 10\nscreenshot loading.png\ndump loading.json\nuntil MainScene/Canvas/DressUpWindow\nwait 2\nscreenshot main.png\ndump main.json")).AssertExit(0);
 
         Assert.Equal("LoadingScene", run.Dump("loading.json")[0].Path);
         var main = run.Dump("main.json");

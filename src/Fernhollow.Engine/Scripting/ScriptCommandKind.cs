@@ -9,6 +9,9 @@ public enum ScriptCommandKind
     /// <summary><c>frames N</c>: N idle frames.</summary>
     Frames,
 
+    /// <summary><c>until PATH [SECONDS]</c>: idle frames until an active object matches the path, at most SECONDS of game time (30 by default).</summary>
+    Until,
+
     /// <summary><c>tap PATH</c>: move, press and release at the centre of an object that takes clicks.</summary>
     Tap,
 

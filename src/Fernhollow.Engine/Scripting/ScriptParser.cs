@@ -14,6 +14,9 @@ public static class ScriptParser
     /// <summary>Frames of game time a second on the scripted clock.</summary>
     public const int FramesPerSecond = 60;
 
+    /// <summary>How long <c>until PATH</c> waits, in seconds of game time, unless told.</summary>
+    public const double DefaultUntilSeconds = 30;
+
     /// <summary>Parses a script's text; relative output files are resolved against <paramref name="baseFolder"/>.</summary>
     /// <exception cref="ScriptException">A line is not understood.</exception>
     public static Script Parse(string text, string baseFolder)
@@ -65,6 +68,14 @@ public static class ScriptParser
                 }
 
                 return start with { Kind = ScriptCommandKind.Frames, FrameCount = frames };
+            case "until":
+                if (args.Length is < 1 or > 2)
+                {
+                    throw Bad("expected 'until PATH [SECONDS]'.");
+                }
+
+                var limit = args.Length == 2 ? Number(args[1], "SECONDS", Bad) : DefaultUntilSeconds;
+                return start with { Kind = ScriptCommandKind.Until, Target = Path(args[0], Bad), FrameCount = Math.Max(1, (int)Math.Round(limit * FramesPerSecond)) };
             case "tap":
                 Expect(1, "tap PATH");
                 return start with { Kind = ScriptCommandKind.Tap, Target = Path(args[0], Bad) };
@@ -85,7 +96,7 @@ public static class ScriptParser
                 Expect(0, "quit");
                 return start;
             default:
-                throw Bad($"unknown command '{verb}' (commands: wait, frames, tap, tapat, key, scroll, screenshot, dump, quit).");
+                throw Bad($"unknown command '{verb}' (commands: wait, frames, until, tap, tapat, key, scroll, screenshot, dump, quit).");
         }
     }
 

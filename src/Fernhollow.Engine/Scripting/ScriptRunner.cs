@@ -25,6 +25,7 @@ public sealed class ScriptRunner
     private readonly Queue<PlannedFrame> _frames = new();
     private readonly HashSet<Key> _held = [];
     private int _next;
+    private int _untilFrames;
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerInWindow;
     private float _wheel;
@@ -127,6 +128,23 @@ public sealed class ScriptRunner
                 for (var i = 0; i < command.FrameCount; i++)
                 {
                     _frames.Enqueue(PlannedFrame.Idle());
+                }
+
+                break;
+            case ScriptCommandKind.Until:
+                if (_host.LoadedScenes.Any(scene => command.Target!.Find(scene.Root) is not null))
+                {
+                    _untilFrames = 0;
+                }
+                else if (++_untilFrames > command.FrameCount)
+                {
+                    throw new ScriptException($"{command.Where}: no active object matched '{command.Target}' within {command.FrameCount / (float)ScriptParser.FramesPerSecond:0.#} s of frames (scenes: {string.Join(", ", _host.LoadedScenes.Select(s => s.Name))}).");
+                }
+                else
+                {
+                    // One idle frame, then the same command again.
+                    _frames.Enqueue(PlannedFrame.Idle());
+                    _next--;
                 }
 
                 break;

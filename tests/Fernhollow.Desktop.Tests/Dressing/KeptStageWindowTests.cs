@@ -36,7 +36,7 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
 
     private readonly XvfbServer _display;
     private readonly string _data = Directory.CreateTempSubdirectory("fernhollow-kept-stage-").FullName;
-    private OpenboxSession? _openbox;
+    private bool _openbox;
 
     public KeptStageWindowTests(XvfbServer display, WindowSlots slots)
         : base(display, slots)
@@ -44,15 +44,9 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
         _display = display;
     }
 
-    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.StartAsync(_display.Require);
+    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.EnsureAsync(_display);
 
-    public async ValueTask DisposeAsync()
-    {
-        if (_openbox is not null)
-        {
-            await _openbox.DisposeAsync();
-        }
-    }
+    public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -62,7 +56,7 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
     [InlineData("the quit window")]
     public async Task Closed_and_started_again_the_girls_wear_what_they_wore(string closing)
     {
-        if (closing == "the window manager's close" && _openbox is null)
+        if (closing == "the window manager's close" && !_openbox)
         {
             DisplayRequirement.Unavailable("openbox is not installed (apt-get install openbox), so no window manager can close the window");
         }
@@ -73,7 +67,9 @@ public sealed class KeptStageWindowTests : RealWindowTestClass, IAsyncLifetime, 
             "the window manager's close" => await CloseWhileWaiting(dressed, async (game, _) =>
             {
                 var xdo = XdoTool.Require(_display.Require());
-                await xdo.KeyAsync(game, await xdo.FindWindowAsync(game), "alt+F4");
+                var window = await xdo.FindWindowAsync(game);
+                await xdo.ActivateAsync(window);
+                await xdo.KeyAsync(game, window, "alt+F4");
             }),
             "SIGTERM" => await CloseWhileWaiting(dressed, (game, _) => game.TerminateAsync()),
             _ => await Window.RunAsync(

@@ -10,7 +10,7 @@ namespace Fernhollow.Desktop.Tests.Faults;
 public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
 {
     private readonly XvfbServer _display;
-    private OpenboxSession? _openbox;
+    private bool _openbox;
 
     public WindowManagerTests(XvfbServer display, WindowSlots slots)
         : base(display, slots)
@@ -18,20 +18,14 @@ public sealed class WindowManagerTests : RealWindowTestClass, IAsyncLifetime
         _display = display;
     }
 
-    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.StartAsync(_display.Require);
+    public async ValueTask InitializeAsync() => _openbox = await OpenboxSession.EnsureAsync(_display);
 
-    public async ValueTask DisposeAsync()
-    {
-        if (_openbox is not null)
-        {
-            await _openbox.DisposeAsync();
-        }
-    }
+    public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     [Fact]
     public async Task Minimised_and_restored_under_openbox_the_game_goes_on_at_its_size()
     {
-        if (_openbox is null)
+        if (!_openbox)
         {
             DisplayRequirement.Unavailable("openbox is not installed (apt-get install openbox), so no window manager can minimise the window");
         }

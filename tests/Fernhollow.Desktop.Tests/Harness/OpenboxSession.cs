@@ -1,54 +1,55 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using Fernhollow.Desktop.Tests.Faults;
 
 namespace Fernhollow.Desktop.Tests.Harness;
 
 /// <summary>
-/// Debian's openbox managing a test class's display, started and waited for until it has taken the
-/// display: a window mapped before that is never managed, so a close or a minimise sent to it does nothing.
+/// Debian's openbox managing a test class's display: started once for the display, and waited for until it
+/// has taken it, since a window mapped before that is never managed and a close or a minimise sent to it does
+/// nothing. It runs as long as the display: when the class's Xvfb ends, openbox loses it and ends too (one
+/// started again for every test would find the one before still holding the display).
 /// </summary>
-internal sealed class OpenboxSession : IAsyncDisposable
+internal static class OpenboxSession
 {
-    private readonly Process _process;
+    // By server, not by display name: a later class's Xvfb may be given the same display number.
+    private static readonly ConditionalWeakTable<XvfbServer, Lazy<Task<bool>>> _managed = [];
 
-    private OpenboxSession(Process process) => _process = process;
-
-    /// <summary>Openbox on the display once it manages it, or none when it is not installed.</summary>
+    /// <summary>Whether openbox manages the server's display: false when it is not installed.</summary>
     /// <exception cref="TimeoutException">It did not take the display within two minutes.</exception>
-    public static async Task<OpenboxSession?> StartAsync(Func<string> displayOf)
+    public static async Task<bool> EnsureAsync(XvfbServer server)
     {
         if (DisplayRequirement.FindProgram("openbox") is not { } openbox)
         {
-            return null;
+            return false;
         }
 
-        var display = displayOf();
-        var start = new ProcessStartInfo(openbox, ["--sm-disable"]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        return await _managed.GetValue(server, s => new Lazy<Task<bool>>(() => StartAsync(openbox, s.Require()))).Value;
+    }
+
+    private static async Task<bool> StartAsync(string openbox, string display)
+    {
+        // Its output goes to a file of its own: a pipe would close under it while it runs on.
+        var log = Path.Combine(Path.GetTempPath(), $"fernhollow-openbox-{Guid.NewGuid():N}.log");
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec '{openbox}' --sm-disable >'{log}' 2>&1"]) { UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
-        var session = new OpenboxSession(Process.Start(start)!);
+        using var process = Process.Start(start)!;
         var clock = Stopwatch.StartNew();
         while (!TopLevelWindows.HaveWindowManager(display))
         {
-            if (clock.Elapsed > TimeSpan.FromMinutes(2) || session._process.HasExited)
+            if (process.HasExited)
             {
-                await session.DisposeAsync();
+                throw new InvalidOperationException($"openbox ended at once on {display} (exit code {process.ExitCode}): {File.ReadAllText(log)}");
+            }
+
+            if (clock.Elapsed > TimeSpan.FromMinutes(2))
+            {
                 throw new TimeoutException($"openbox did not take {display} within two minutes.");
             }
 
             await Task.Delay(20);
         }
 
-        return session;
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill();
-            await _process.WaitForExitAsync();
-        }
-
-        _process.Dispose();
+        return true;
     }
 }

@@ -43,6 +43,9 @@ internal sealed class XdoTool
 
     public async Task FocusAsync(string window) => await RunAsync("windowfocus", "--sync", window);
 
+    /// <summary>Asks the window manager to bring the window forward and give it the focus, so it knows which window a key of its own acts on.</summary>
+    public async Task ActivateAsync(string window) => await RunAsync("windowactivate", "--sync", window);
+
     /// <summary>
     /// A key press: down while the game is paused, so its next frame sees it held, then up after the hold
     /// time, or, given <paramref name="seen"/>, once it tells that the game has acted on the key (a loaded

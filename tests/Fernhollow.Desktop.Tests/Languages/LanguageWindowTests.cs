@@ -52,7 +52,8 @@ public sealed class LanguageWindowTests : RealWindowTestClass
     [InlineData("English")]
     public async Task The_loading_line_is_drawn_with_every_glyph_in_ink(string language)
     {
-        var run = (await Window.RunAsync("frames 20\nscreenshot loading.png\ndump loading.json", "--language", language)).AssertExit(0);
+        // The loading screen shows once its pictures are decoded, which takes frames a loaded machine cannot promise.
+        var run = (await Window.RunAsync("until LoadingScene/Canvas/Title\nframes 5\nscreenshot loading.png\ndump loading.json", "--language", language)).AssertExit(0);
         var title = run.Dump("loading.json").Single(e => e.Path == "LoadingScene/Canvas/Title");
         var shot = run.Screenshot("loading.png");
 

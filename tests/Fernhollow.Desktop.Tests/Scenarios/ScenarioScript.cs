@@ -35,7 +35,8 @@ internal sealed class ScenarioScript
     }
 
     /// <summary>Past the loading screen (its bar fills over a second, then holds a second) into the dress-up screen.</summary>
-    public ScenarioScript PastLoading() => Wait(3);
+    /// <summary>Until the dress-up screen is open (the main scene's pictures decode in the machine's own time), then settled.</summary>
+    public ScenarioScript PastLoading() => Line("until MainScene/Canvas/DressUpWindow").Wait(2);
 
     public ScenarioScript Wait(double seconds) => Line(string.Create(CultureInfo.InvariantCulture, $"wait {seconds}"));
 

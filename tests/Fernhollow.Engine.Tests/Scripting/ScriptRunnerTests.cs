@@ -87,6 +87,28 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Until_runs_idle_frames_until_its_object_is_active_and_stops_the_script_once_its_time_is_out()
+    {
+        var late = _host.Place(_scene.Root, "Late", new PixelRect(0, 0, 10, 10));
+        late.SetActive(false);
+        var runner = new ScriptRunner(ScriptParser.Parse("until MainScene/Late 1\nframes 1", _folder), _host);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.NotNull(runner.NextFrame());
+        }
+
+        late.SetActive(true);
+        Assert.NotNull(runner.NextFrame()); // frames 1, at once
+        Assert.Null(runner.NextFrame());
+        Assert.Equal(0, runner.Outcome!.ExitCode);
+
+        var (frames, outcome) = Run("until MainScene/Never 0.5");
+        Assert.Equal(30, frames.Count);
+        Assert.Equal(ScriptOutcome.ScriptErrorCode, outcome.ExitCode);
+        Assert.Contains("line 1: 'until MainScene/Never 0.5': no active object matched 'MainScene/Never' within 0.5 s", outcome.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_target_in_the_letterbox_bars_is_off_the_screen()
     {
         _host.Layout = Engine.Hosting.ScreenLayout.ForWindow(1280, 1000);

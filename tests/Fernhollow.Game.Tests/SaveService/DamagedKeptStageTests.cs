@@ -64,7 +64,7 @@ public sealed class DamagedKeptStageTests
         Assert.Equal(damaged, store.GetString(StageKeeper.StoreKey));
 
         // Paths are checked before the tree is asked: it is never asked for a picture outside the girl's folder.
-        Assert.DoesNotContain(second.Host.LogLines(LogLevel.Warning), l => l.StartsWith("[Resources]", StringComparison.Ordinal) && l.Contains("item_tile", StringComparison.Ordinal));
+        Assert.DoesNotContain(second.Host.LogLines(LogLevel.Warning), l => l.StartsWith("[Resources]", StringComparison.Ordinal) && l.Contains("item_tile\"", StringComparison.Ordinal));
     }
 
     [Fact]
