@@ -42,6 +42,9 @@ public class WarningWindow : BaseWindow
     /// <summary>A change (a setting, a deleted photo) could not be stored.</summary>
     public SceneObject? storeFailed;
 
+    /// <summary>The saved game was damaged: what could be read was kept and the game goes on saving (shown once at start).</summary>
+    public SceneObject? storeRecovered;
+
     /// <summary>Close controls of the denied, gallery and could-not-save notices.</summary>
     public BaseButton? deniedCloseButton;
 
@@ -59,6 +62,9 @@ public class WarningWindow : BaseWindow
 
     /// <inheritdoc cref="deniedCloseButton"/>
     public BaseButton? storeFailedCloseButton;
+
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? storeRecoveredCloseButton;
 
     [Inject]
     private readonly DressUpWindow _dressUpWindow = null!;
@@ -131,6 +137,7 @@ public class WarningWindow : BaseWindow
         Attach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
         Attach(storeUnavailableCloseButton, CloseStoreUnavailable);
         Attach(storeFailedCloseButton, CloseStoreFailed);
+        Attach(storeRecoveredCloseButton, CloseStoreRecovered);
     }
 
     /// <inheritdoc />
@@ -140,6 +147,10 @@ public class WarningWindow : BaseWindow
         if (_saveManager.StoreUnavailableReason is not null)
         {
             storeUnavailable?.SetActive(true);
+        }
+        else if (_saveManager.StoreRecoveredFrom is not null)
+        {
+            storeRecovered?.SetActive(true);
         }
     }
 
@@ -159,6 +170,7 @@ public class WarningWindow : BaseWindow
         Detach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
         Detach(storeUnavailableCloseButton, CloseStoreUnavailable);
         Detach(storeFailedCloseButton, CloseStoreFailed);
+        Detach(storeRecoveredCloseButton, CloseStoreRecovered);
     }
 
     private static void Attach(BaseButton? button, Action handler)
@@ -188,6 +200,8 @@ public class WarningWindow : BaseWindow
     private void CloseStoreUnavailable() => storeUnavailable?.SetActive(false);
 
     private void CloseStoreFailed() => storeFailed?.SetActive(false);
+
+    private void CloseStoreRecovered() => storeRecovered?.SetActive(false);
 
     private void ShowFor(SceneObject? notice, float seconds)
     {

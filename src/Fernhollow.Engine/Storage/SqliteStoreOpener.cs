@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Text;
+using Fernhollow.Engine.Logging;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>
+/// Opens the data folder's settings store at start so that the game always gets one it can use. A store
+/// that fails SQLite's quick check (or that SQLite calls malformed or not a database) is kept aside whole
+/// under a name of its own, every row that can still be read is copied into a new store, and the game goes
+/// on there. A store that cannot be opened at all (a read-only folder, a full disk, a path too long for
+/// SQLite) leaves an in-memory store for the run, holding what the file still gives read-only.
+/// Each outcome other than a sound store is one error line.
+/// </summary>
+public sealed class SqliteStoreOpener
+{
+    /// <summary>
+    /// The longest data folder path, in UTF-8 bytes, that SQLite can open the store in: it refuses a file
+    /// name past 512 bytes, and its rollback journal (used while it first opens the store) is named
+    /// "/prefs.db-journal" after the folder. A shorter name through a link does not help: SQLite resolves
+    /// every link to the real path before it opens the file.
+    /// </summary>
+    public const int MaxFolderPathBytes = 512 - 17;
+
+    /// <summary>What the name of a damaged store kept aside starts with; a UTC time stamp and ".db" follow.</summary>
+    public const string DamagedPrefix = "prefs.damaged.";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private readonly TimeProvider _time;
+    private readonly ILogger _log;
+
+    /// <summary>Stamps the names of damaged copies with <paramref name="time"/> and reports on <paramref name="log"/>.</summary>
+    public SqliteStoreOpener(TimeProvider time, ILogger log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    /// <summary>The store in a folder: the real one, a new one holding what a damaged one still gave, or one in memory.</summary>
+    public IKeyValueStore Open(string folderPath)
+    {
+        ArgumentNullException.ThrowIfNull(folderPath);
+        var file = Path.Combine(folderPath, SqliteKeyValueStore.FileName);
+        if (Encoding.UTF8.GetByteCount(folderPath) > MaxFolderPathBytes)
+        {
+            var reason = $"the data folder's path is too long for the settings store ({Encoding.UTF8.GetByteCount(folderPath)} bytes, at most {MaxFolderPathBytes}); start the game with --data-dir set to a folder with a shorter path";
+            _log.Error($"The settings store {file} cannot be opened: {reason}; settings are kept in memory for this run.");
+            return new InMemoryKeyValueStore(reason);
+        }
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(folderPath);
+        }
+        catch (KeyValueStoreException e) when (IsDamage(e))
+        {
+            return Recover(folderPath, file, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = new InMemoryKeyValueStore(e.Message);
+            var read = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
+            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read > 0 ? $", starting from the {read} entries it still gives" : "")}.");
+            return fallback;
+        }
+
+        if (store.QuickCheck() is { } problem)
+        {
+            store.Dispose();
+            return Recover(folderPath, file, problem);
+        }
+
+        return store;
+    }
+
+    private static bool IsDamage(KeyValueStoreException e) =>
+        e.InnerException is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private static string ReadOnlySource(string file, bool immutable) => immutable
+        ? new Uri(file).AbsoluteUri + "?immutable=1"
+        : file;
+
+    /// <summary>Copies every row a damaged or unopenable file still gives into <paramref name="target"/>; answers how many.</summary>
+    private static int CopyReadableRows(string source, IKeyValueStore target)
+    {
+        var rows = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+
+            // The document by its key first (through the key's index), then the table forwards and backwards,
+            // so rows on either side of a damaged page are still reached.
+            foreach (var query in new[] { "SELECT key, value FROM kv WHERE key = 'Fernhollow';", "SELECT key, value FROM kv;", "SELECT key, value FROM kv ORDER BY rowid DESC;" })
+            {
+                ReadRows(connection, query, rows);
+            }
+        }
+        catch (SqliteException)
+        {
+            // Nothing more can be read: what was read is kept.
+        }
+
+        foreach (var (key, value) in rows)
+        {
+            target.SetString(key, value);
+        }
+
+        return rows.Count;
+    }
+
+    private static void ReadRows(SqliteConnection connection, string query, Dictionary<string, string> rows)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = query;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetValue(0) is string key && reader.GetValue(1) is string value)
+                {
+                    rows.TryAdd(key, value);
+                }
+            }
+        }
+        catch (SqliteException)
+        {
+            // The rows read before the damaged page are kept.
+        }
+    }
+
+    private IKeyValueStore Recover(string folderPath, string file, string problem)
+    {
+        string aside;
+        try
+        {
+            aside = MoveAside(folderPath, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = new InMemoryKeyValueStore($"{problem}; it could not be kept aside: {e.Message}");
+            var given = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
+            _log.Error($"The settings store {file} is damaged ({problem}) and could not be kept aside ({e.Message}); settings are kept in memory for this run, starting from the {given} entries it still gives.");
+            return fallback;
+        }
+
+        var asideName = Path.GetFileName(aside);
+        IKeyValueStore target;
+        try
+        {
+            target = new SqliteKeyValueStore(folderPath) { RecoveredFrom = asideName };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            target = new InMemoryKeyValueStore(e.Message);
+        }
+
+        int read;
+        try
+        {
+            read = CopyReadableRows(aside, target);
+        }
+        catch (IOException e)
+        {
+            (target as IDisposable)?.Dispose();
+            target = new InMemoryKeyValueStore(e.Message);
+            read = CopyReadableRows(aside, target);
+        }
+
+        var document = target.HasKey("Fernhollow") ? "the saved document among them" : "the saved document not among them";
+        var where = target is InMemoryKeyValueStore ? "kept in memory for this run" : "stored in a new settings store";
+        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and the {read} entries it still gives ({document}) are {where}.");
+        return target;
+    }
+
+    /// <summary>Renames the store and its write-ahead log to a free name of their own; answers the store's new path.</summary>
+    private string MoveAside(string folderPath, string file)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(folderPath, $"{DamagedPrefix}{stamp}.db");
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
+        {
+            aside = Path.Combine(folderPath, $"{DamagedPrefix}{stamp}-{n}.db");
+        }
+
+        // The log first: a kill between the two renames leaves the store without its log, never the log on a new store.
+        if (File.Exists(file + "-wal"))
+        {
+            File.Move(file + "-wal", aside + "-wal");
+        }
+
+        File.Move(file, aside);
+        File.Delete(file + "-shm");
+        return aside;
+    }
+}
