@@ -64,7 +64,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var answer = command.ExecuteScalar() as string;
-            return answer == "ok" ? null : answer ?? "no answer";
+
+            // SQLite's report spans lines ("*** in database main ***" first); it goes into one log line.
+            return answer == "ok" ? null : (answer ?? "no answer").ReplaceLineEndings(" ").Replace("*** in database main *** ", "", StringComparison.Ordinal);
         }
         catch (SqliteException e)
         {
