@@ -48,7 +48,7 @@ public sealed class SqliteStoreOpener
         {
             var reason = $"the data folder's path is too long for the settings store ({Encoding.UTF8.GetByteCount(folderPath)} bytes, at most {MaxFolderPathBytes}); start the game with --data-dir set to a folder with a shorter path";
             _log.Error($"The settings store {file} cannot be opened: {reason}; settings are kept in memory for this run.");
-            return new InMemoryKeyValueStore(reason);
+            return new InMemoryKeyValueStore(reason) { FolderPathTooLong = true };
         }
 
         SqliteKeyValueStore store;
@@ -64,7 +64,7 @@ public sealed class SqliteStoreOpener
         {
             var fallback = new InMemoryKeyValueStore(e.Message);
             var read = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
-            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read > 0 ? $", starting from the {read} entries it still gives" : "")}.");
+            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read > 0 ? $", starting from the {Entries(read)} it still gives" : "")}.");
             return fallback;
         }
 
@@ -83,6 +83,12 @@ public sealed class SqliteStoreOpener
     private static string ReadOnlySource(string file, bool immutable) => immutable
         ? new Uri(file).AbsoluteUri + "?immutable=1"
         : file;
+
+    // Read as an unchanging file, so that reading makes no -shm beside the kept copy; one kept with its
+    // write-ahead log is read through it.
+    private static string AsideSource(string aside) => ReadOnlySource(aside, immutable: !File.Exists(aside + "-wal"));
+
+    private static string Entries(int count) => count == 1 ? "1 entry" : $"{count} entries";
 
     /// <summary>Copies every row a damaged or unopenable file still gives into <paramref name="target"/>; answers how many.</summary>
     private static int CopyReadableRows(string source, IKeyValueStore target)
@@ -145,7 +151,7 @@ public sealed class SqliteStoreOpener
         {
             var fallback = new InMemoryKeyValueStore($"{problem}; it could not be kept aside: {e.Message}");
             var given = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
-            _log.Error($"The settings store {file} is damaged ({problem}) and could not be kept aside ({e.Message}); settings are kept in memory for this run, starting from the {given} entries it still gives.");
+            _log.Error($"The settings store {file} is damaged ({problem}) and could not be kept aside ({e.Message}); settings are kept in memory for this run, starting from the {Entries(given)} it still gives.");
             return fallback;
         }
 
@@ -163,18 +169,18 @@ public sealed class SqliteStoreOpener
         int read;
         try
         {
-            read = CopyReadableRows(aside, target);
+            read = CopyReadableRows(AsideSource(aside), target);
         }
         catch (IOException e)
         {
             (target as IDisposable)?.Dispose();
             target = new InMemoryKeyValueStore(e.Message);
-            read = CopyReadableRows(aside, target);
+            read = CopyReadableRows(AsideSource(aside), target);
         }
 
         var document = target.HasKey("Fernhollow") ? "the saved document among them" : "the saved document not among them";
         var where = target is InMemoryKeyValueStore ? "kept in memory for this run" : "stored in a new settings store";
-        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and the {read} entries it still gives ({document}) are {where}.");
+        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and the {Entries(read)} it still gives ({document}) {(read == 1 ? "is" : "are")} {where}.");
         return target;
     }
 

@@ -74,7 +74,9 @@ public sealed class DamagedStoreWindowTests : RealWindowTestClass, IDisposable
         var run = (await Window.RunAsync(Script, "--data-dir", folder)).AssertExit(0);
 
         run.Screenshot("start.png").AssertNotBlank(minimumColours: 20);
-        Assert.True(run.Dump("start.json").Single(e => e.Path == "MainScene/Canvas/WarningWindow/StoreUnavailable").ActiveInHierarchy);
+        var dump = run.Dump("start.json");
+        Assert.True(dump.Single(e => e.Path == "MainScene/Canvas/WarningWindow/StorePathTooLong").ActiveInHierarchy);
+        Assert.False(dump.Single(e => e.Path == "MainScene/Canvas/WarningWindow/StoreUnavailable").ActiveInHierarchy);
         var error = Assert.Single(ErrorLines(folder));
         Assert.Contains("too long", error, StringComparison.Ordinal);
         Assert.Contains("--data-dir", error, StringComparison.Ordinal);

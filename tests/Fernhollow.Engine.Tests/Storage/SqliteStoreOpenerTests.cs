@@ -48,6 +48,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         Assert.StartsWith(SqliteStoreOpener.DamagedPrefix + "20270104T120000Z", store.RecoveredFrom, StringComparison.Ordinal);
         Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_folder, store.RecoveredFrom!))), $"{what}: the damaged file was not kept whole");
         Assert.Null(store.QuickCheck());
+        Assert.False(File.Exists(Path.Combine(_folder, store.RecoveredFrom + "-shm")), "reading the kept copy left files beside it");
         var error = Assert.Single(Errors);
         Assert.Contains(store.RecoveredFrom!, error, StringComparison.Ordinal);
         if (from == 131_072)
@@ -134,6 +135,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         Assert.Empty(Errors);
         var tooLong = DeepFolder(SqliteStoreOpener.MaxFolderPathBytes + 1);
         var memory = Assert.IsType<InMemoryKeyValueStore>(Open(tooLong));
+        Assert.True(memory.FolderPathTooLong);
         Assert.Contains("too long", memory.UnavailableReason, StringComparison.Ordinal);
         Assert.Contains("--data-dir", Assert.Single(Errors), StringComparison.Ordinal);
     }
