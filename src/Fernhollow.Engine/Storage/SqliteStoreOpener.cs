@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Fernhollow.Engine.Logging;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
@@ -44,9 +45,11 @@ public sealed class SqliteStoreOpener
     {
         ArgumentNullException.ThrowIfNull(folderPath);
         var file = Path.Combine(folderPath, SqliteKeyValueStore.FileName);
-        if (Encoding.UTF8.GetByteCount(folderPath) > MaxFolderPathBytes)
+        // Measured as SQLite will see it: with every link resolved.
+        var length = Encoding.UTF8.GetByteCount(ContainedPath.RealPath(Path.GetFullPath(folderPath)));
+        if (length > MaxFolderPathBytes)
         {
-            var reason = $"the data folder's path is too long for the settings store ({Encoding.UTF8.GetByteCount(folderPath)} bytes, at most {MaxFolderPathBytes}); start the game with --data-dir set to a folder with a shorter path";
+            var reason = $"the data folder's path is too long for the settings store ({length} bytes, at most {MaxFolderPathBytes}); start the game with --data-dir set to a folder with a shorter path";
             _log.Error($"The settings store {file} cannot be opened: {reason}; settings are kept in memory for this run.");
             return new InMemoryKeyValueStore(reason) { FolderPathTooLong = true };
         }
@@ -64,7 +67,7 @@ public sealed class SqliteStoreOpener
         {
             var fallback = new InMemoryKeyValueStore(e.Message);
             var read = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
-            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read > 0 ? $", starting from the {Entries(read)} it still gives" : "")}.");
+            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read.Count > 0 ? $", starting from the {Entries(read)} it still gives" : "")}.");
             return fallback;
         }
 
@@ -88,10 +91,9 @@ public sealed class SqliteStoreOpener
     // write-ahead log is read through it.
     private static string AsideSource(string aside) => ReadOnlySource(aside, immutable: !File.Exists(aside + "-wal"));
 
-    private static string Entries(int count) => count == 1 ? "1 entry" : $"{count} entries";
 
-    /// <summary>Copies every row a damaged or unopenable file still gives into <paramref name="target"/>; answers how many.</summary>
-    private static int CopyReadableRows(string source, IKeyValueStore target)
+    /// <summary>Copies every row a damaged or unopenable file still gives into <paramref name="target"/>; answers their keys.</summary>
+    private static List<string> CopyReadableRows(string source, IKeyValueStore target)
     {
         var rows = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -99,12 +101,17 @@ public sealed class SqliteStoreOpener
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
             connection.Open();
 
-            // The document by its key first (through the key's index), then the table forwards and backwards,
-            // so rows on either side of a damaged page are still reached.
-            foreach (var query in new[] { "SELECT key, value FROM kv WHERE key = 'Fernhollow';", "SELECT key, value FROM kv;", "SELECT key, value FROM kv ORDER BY rowid DESC;" })
+            // Each key through the key's index, then the table forwards and backwards, so a row is reached
+            // by whichever way its pages are still whole, and rows on either side of a damaged page are too.
+            var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+            ReadRows(connection, "SELECT key, key FROM kv ORDER BY key;", keys);
+            foreach (var key in keys.Keys)
             {
-                ReadRows(connection, query, rows);
+                ReadRows(connection, "SELECT key, value FROM kv WHERE key = $key;", rows, key);
             }
+
+            ReadRows(connection, "SELECT key, value FROM kv;", rows);
+            ReadRows(connection, "SELECT key, value FROM kv ORDER BY rowid DESC;", rows);
         }
         catch (SqliteException)
         {
@@ -116,21 +123,26 @@ public sealed class SqliteStoreOpener
             target.SetString(key, value);
         }
 
-        return rows.Count;
+        return [.. rows.Keys.Order(StringComparer.Ordinal)];
     }
 
-    private static void ReadRows(SqliteConnection connection, string query, Dictionary<string, string> rows)
+    private static void ReadRows(SqliteConnection connection, string query, Dictionary<string, string> rows, string? key = null)
     {
         try
         {
             using var command = connection.CreateCommand();
             command.CommandText = query;
+            if (key is not null)
+            {
+                command.Parameters.AddWithValue("$key", key);
+            }
+
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.GetValue(0) is string key && reader.GetValue(1) is string value)
+                if (reader.GetValue(0) is string readKey && reader.GetValue(1) is string value)
                 {
-                    rows.TryAdd(key, value);
+                    rows.TryAdd(readKey, value);
                 }
             }
         }
@@ -138,6 +150,18 @@ public sealed class SqliteStoreOpener
         {
             // The rows read before the damaged page are kept.
         }
+    }
+
+    /// <summary>How many entries were read and the first few keys, quoted and cut, for one log line.</summary>
+    private static string Entries(List<string> keys)
+    {
+        if (keys.Count == 0)
+        {
+            return "no entry";
+        }
+
+        var shown = string.Join(", ", keys.Take(5).Select(k => JsonSerializer.Serialize(k.Length > 60 ? k[..60] + "…" : k)));
+        return $"{(keys.Count == 1 ? "1 entry" : $"{keys.Count} entries")} ({shown}{(keys.Count > 5 ? ", …" : "")})";
     }
 
     private IKeyValueStore Recover(string folderPath, string file, string problem)
@@ -166,7 +190,7 @@ public sealed class SqliteStoreOpener
             target = new InMemoryKeyValueStore(e.Message);
         }
 
-        int read;
+        List<string> read;
         try
         {
             read = CopyReadableRows(AsideSource(aside), target);
@@ -178,9 +202,8 @@ public sealed class SqliteStoreOpener
             read = CopyReadableRows(AsideSource(aside), target);
         }
 
-        var document = target.HasKey("Fernhollow") ? "the saved document among them" : "the saved document not among them";
         var where = target is InMemoryKeyValueStore ? "kept in memory for this run" : "stored in a new settings store";
-        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and the {Entries(read)} it still gives ({document}) {(read == 1 ? "is" : "are")} {where}.");
+        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and what it still gives, {Entries(read)}, is {where}.");
         return target;
     }
 

@@ -55,7 +55,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         {
             Assert.Equal(Document, store.GetString("Fernhollow"));
             Assert.Equal("{}", store.GetString("Fernhollow.stage"));
-            Assert.Contains("the saved document among them", error, StringComparison.Ordinal);
+            Assert.Contains("2 entries (\"Fernhollow\", \"Fernhollow.stage\")", error, StringComparison.Ordinal);
         }
 
         store.SetString("after", "kept");
@@ -82,7 +82,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         }
 
         Assert.Equal(2, names.Distinct().Count());
-        Assert.All(Errors, e => Assert.Contains("the saved document not among them", e, StringComparison.Ordinal));
+        Assert.All(Errors, e => Assert.Contains("what it still gives, no entry,", e, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         Assert.NotNull(memory.UnavailableReason);
         Assert.Equal(Document, memory.GetString("Fernhollow"));
         Assert.Equal("{}", memory.GetString("Fernhollow.stage"));
-        Assert.Contains("starting from the 2 entries", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.Contains("starting from the 2 entries (\"Fernhollow\", \"Fernhollow.stage\")", Assert.Single(Errors), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(StorePath));
     }
 
