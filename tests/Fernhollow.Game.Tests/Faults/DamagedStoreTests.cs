@@ -87,6 +87,30 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, SqliteStoreOpener.DamagedPrefix + "*"));
     }
 
+    [Fact]
+    public void A_photo_taken_while_the_store_cannot_be_opened_stays_as_a_picture_and_is_offered_back_once_it_can()
+    {
+        // A folder in the store's place: it cannot be opened, but the data folder takes files.
+        Directory.CreateDirectory(StorePath);
+        using (var stage = Start())
+        {
+            var notice = Notice(stage).storeUnavailable!;
+            Assert.True(notice.ActiveSelf);
+            Assert.Contains("New photos stay as pictures", notice.FindChild("Text")!.GetComponent<Engine.UI.Label>()!.Text, StringComparison.Ordinal);
+            stage.Host.Tap($"{Notices}/StoreUnavailable/CloseButton");
+            stage.TakePhotos(1);
+        }
+
+        Directory.Delete(StorePath);
+        using var next = Start();
+        OpenAlbum(next);
+        Assert.Empty(next.TileNames);
+        Assert.True(LostPhotoOffered(next));
+        next.Host.Tap("MainScene/Canvas/PhotoRecordsWindow/RecoverPanel/RecoverYesButton");
+        next.Host.RunUntil(() => next.TileNames.Contains("Photo_0"), maxFrames: 2000);
+        Assert.Equal(["Photo_0"], next.TileNames);
+    }
+
     private static bool LostPhotoOffered(AlbumStage stage)
     {
         stage.Host.Step(frames: 30);
