@@ -28,6 +28,7 @@ public sealed class SqliteStoreOpener
     /// <summary>What the name of a damaged store kept aside starts with; a UTC time stamp and ".db" follow.</summary>
     public const string DamagedPrefix = "prefs.damaged.";
 
+    private const string RecoveringFolder = "prefs.recovering";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private readonly TimeProvider _time;
@@ -66,8 +67,15 @@ public sealed class SqliteStoreOpener
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var fallback = new InMemoryKeyValueStore(e.Message);
-            var read = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
-            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read.Count > 0 ? $", starting from the {Entries(read)} it still gives" : "")}.");
+            var read = ReadableRows(Source(file));
+            if (read.Count == 0)
+            {
+                // A write-ahead log in a folder that takes no -shm: the file alone, as it stands.
+                read = ReadableRows(ReadOnlySource(file, immutable: true));
+            }
+
+            Fill(fallback, read);
+            _log.Error($"The settings store in {folderPath} cannot be opened ({e.Message}); settings are kept in memory for this run{(read.Count > 0 ? $", starting from what it still gives, {Entries(read)}" : "")}.");
             return fallback;
         }
 
@@ -87,13 +95,13 @@ public sealed class SqliteStoreOpener
         ? new Uri(file).AbsoluteUri + "?immutable=1"
         : file;
 
-    // Read as an unchanging file, so that reading makes no -shm beside the kept copy; one kept with its
-    // write-ahead log is read through it.
-    private static string AsideSource(string aside) => ReadOnlySource(aside, immutable: !File.Exists(aside + "-wal"));
+    // Read as an unchanging file, so that reading makes no -shm (a read-only folder could not take one);
+    // a file with a write-ahead log is read through it.
+    private static string Source(string file) => ReadOnlySource(file, immutable: !File.Exists(file + "-wal"));
 
 
-    /// <summary>Copies every row a damaged or unopenable file still gives into <paramref name="target"/>; answers their keys.</summary>
-    private static List<string> CopyReadableRows(string source, IKeyValueStore target)
+    /// <summary>Every row a damaged or unopenable file still gives.</summary>
+    private static Dictionary<string, string> ReadableRows(string source)
     {
         var rows = new Dictionary<string, string>(StringComparer.Ordinal);
         try
@@ -118,12 +126,15 @@ public sealed class SqliteStoreOpener
             // Nothing more can be read: what was read is kept.
         }
 
+        return rows;
+    }
+
+    private static void Fill(IKeyValueStore target, Dictionary<string, string> rows)
+    {
         foreach (var (key, value) in rows)
         {
             target.SetString(key, value);
         }
-
-        return [.. rows.Keys.Order(StringComparer.Ordinal)];
     }
 
     private static void ReadRows(SqliteConnection connection, string query, Dictionary<string, string> rows, string? key = null)
@@ -153,8 +164,9 @@ public sealed class SqliteStoreOpener
     }
 
     /// <summary>How many entries were read and the first few keys, quoted and cut, for one log line.</summary>
-    private static string Entries(List<string> keys)
+    private static string Entries(Dictionary<string, string> rows)
     {
+        var keys = rows.Keys.Order(StringComparer.Ordinal).ToList();
         if (keys.Count == 0)
         {
             return "no entry";
@@ -164,47 +176,48 @@ public sealed class SqliteStoreOpener
         return $"{(keys.Count == 1 ? "1 entry" : $"{keys.Count} entries")} ({shown}{(keys.Count > 5 ? ", …" : "")})";
     }
 
+    /// <summary>
+    /// Reads what the damaged file still gives into a new store built in a folder of its own, then moves the
+    /// damaged file aside and the new one into its place: a kill before the moves leaves the damaged file
+    /// to be recovered again at the next start, never a half-filled store in its place.
+    /// </summary>
     private IKeyValueStore Recover(string folderPath, string file, string problem)
     {
-        string aside;
+        var rows = ReadableRows(Source(file));
         try
         {
-            aside = MoveAside(folderPath, file);
+            var built = Build(Path.Combine(folderPath, RecoveringFolder), rows);
+            var aside = MoveAside(folderPath, file);
+            File.Move(built, file);
+            Directory.Delete(Path.GetDirectoryName(built)!, recursive: true);
+            var store = new SqliteKeyValueStore(folderPath) { RecoveredFrom = Path.GetFileName(aside) };
+            _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {store.RecoveredFrom}, and what it still gives, {Entries(rows)}, is in a new settings store.");
+            return store;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fallback = new InMemoryKeyValueStore($"{problem}; it could not be kept aside: {e.Message}");
-            var given = CopyReadableRows(ReadOnlySource(file, immutable: true), fallback);
-            _log.Error($"The settings store {file} is damaged ({problem}) and could not be kept aside ({e.Message}); settings are kept in memory for this run, starting from the {Entries(given)} it still gives.");
+            var fallback = new InMemoryKeyValueStore($"{problem}; no new store could be made: {e.Message}");
+            Fill(fallback, rows);
+            _log.Error($"The settings store {file} is damaged ({problem}) and no new store could be made ({e.Message}); settings are kept in memory for this run, starting from what it still gives, {Entries(rows)}.");
             return fallback;
         }
+    }
 
-        var asideName = Path.GetFileName(aside);
-        IKeyValueStore target;
-        try
+    /// <summary>A new store holding the rows, closed, in a folder of its own (emptied first: a kill may have left one); answers its file.</summary>
+    private static string Build(string folder, Dictionary<string, string> rows)
+    {
+        if (Directory.Exists(folder))
         {
-            target = new SqliteKeyValueStore(folderPath) { RecoveredFrom = asideName };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            target = new InMemoryKeyValueStore(e.Message);
+            Directory.Delete(folder, recursive: true);
         }
 
-        List<string> read;
-        try
+        Directory.CreateDirectory(folder);
+        using (var store = new SqliteKeyValueStore(folder))
         {
-            read = CopyReadableRows(AsideSource(aside), target);
-        }
-        catch (IOException e)
-        {
-            (target as IDisposable)?.Dispose();
-            target = new InMemoryKeyValueStore(e.Message);
-            read = CopyReadableRows(AsideSource(aside), target);
+            Fill(store, rows);
         }
 
-        var where = target is InMemoryKeyValueStore ? "kept in memory for this run" : "stored in a new settings store";
-        _log.Error($"The settings store {file} is damaged ({problem}); it was kept whole as {asideName}, and what it still gives, {Entries(read)}, is {where}.");
-        return target;
+        return Path.Combine(folder, SqliteKeyValueStore.FileName);
     }
 
     /// <summary>Renames the store and its write-ahead log to a free name of their own; answers the store's new path.</summary>

@@ -48,7 +48,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         Assert.StartsWith(SqliteStoreOpener.DamagedPrefix + "20270104T120000Z", store.RecoveredFrom, StringComparison.Ordinal);
         Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_folder, store.RecoveredFrom!))), $"{what}: the damaged file was not kept whole");
         Assert.Null(store.QuickCheck());
-        Assert.False(File.Exists(Path.Combine(_folder, store.RecoveredFrom + "-shm")), "reading the kept copy left files beside it");
+        Assert.Equal(new[] { SqliteKeyValueStore.FileName, store.RecoveredFrom }.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Where(n => !n!.StartsWith(SqliteKeyValueStore.FileName + "-", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
         var error = Assert.Single(Errors);
         Assert.Contains(store.RecoveredFrom!, error, StringComparison.Ordinal);
         if (from == 131_072)
@@ -71,6 +71,9 @@ public sealed class SqliteStoreOpenerTests : IDisposable
     [Fact]
     public void A_file_that_is_no_database_is_kept_aside_whole_and_a_second_damage_the_same_second_takes_a_name_of_its_own()
     {
+        // What a kill while the new store was being built leaves: it is built again from nothing.
+        Directory.CreateDirectory(Path.Combine(_folder, "prefs.recovering"));
+        File.WriteAllText(Path.Combine(_folder, "prefs.recovering", SqliteKeyValueStore.FileName), "half");
         var names = new List<string>();
         for (var i = 0; i < 2; i++)
         {
@@ -82,6 +85,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         }
 
         Assert.Equal(2, names.Distinct().Count());
+        Assert.False(Directory.Exists(Path.Combine(_folder, "prefs.recovering")));
         Assert.All(Errors, e => Assert.Contains("what it still gives, no entry,", e, StringComparison.Ordinal));
     }
 
@@ -114,7 +118,7 @@ public sealed class SqliteStoreOpenerTests : IDisposable
         Assert.NotNull(memory.UnavailableReason);
         Assert.Equal(Document, memory.GetString("Fernhollow"));
         Assert.Equal("{}", memory.GetString("Fernhollow.stage"));
-        Assert.Contains("starting from the 2 entries (\"Fernhollow\", \"Fernhollow.stage\")", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.Contains("starting from what it still gives, 2 entries (\"Fernhollow\", \"Fernhollow.stage\")", Assert.Single(Errors), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(StorePath));
     }
 
