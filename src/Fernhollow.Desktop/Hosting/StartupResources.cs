@@ -78,21 +78,15 @@ internal sealed class StartupResources : IDisposable
         return (logging, OpenStore(dataFolder, log));
     }
 
-    /// <summary>The settings store in the data folder; one that cannot be opened leaves the game its settings in memory for this run.</summary>
+    /// <summary>The settings store in the data folder: a damaged one is set aside and what it still gives is kept; one that cannot be opened leaves the game its settings in memory for this run.</summary>
     private static IKeyValueStore OpenStore(string dataFolder, ILogger log)
     {
-        SqliteKeyValueStore store;
-        try
+        var store = new SqliteStoreOpener(TimeProvider.System, log).Open(dataFolder);
+        if (store is SqliteKeyValueStore sqlite)
         {
-            store = new SqliteKeyValueStore(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The settings store in {dataFolder} cannot be opened ({e.Message}); settings are kept in memory for this run.");
-            return new InMemoryKeyValueStore(e.Message);
+            WarmUpReading(sqlite);
         }
 
-        WarmUpReading(store);
         return store;
     }
 

@@ -39,7 +39,7 @@ namespace Fernhollow.Engine.Testing.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? _temporaryFolder;
-    private readonly SqliteKeyValueStore? _ownedStore;
+    private readonly IDisposable? _ownedStore;
     private readonly ILoggerFactory _loggers;
 
     /// <summary>Sets up a run of a game and starts it: the first <see cref="Step"/> activates its first scene.</summary>
@@ -55,18 +55,18 @@ public sealed class HeadlessHost : IDisposable
         }
 
         DataFolder = new DataFolder(Options.DataFolderPath ?? _temporaryFolder!, Work);
+        _loggers = GameLogging.CreateFactory(Log);
         if (Options.UseSqliteStore)
         {
-            var sqlite = new SqliteKeyValueStore(DataFolder.Path);
-            _ownedStore = sqlite;
-            Store = sqlite;
+            // Opened as the desktop opens it, so a damaged or unopenable store takes the same way here.
+            Store = new SqliteStoreOpener(Time, _loggers.CreateLogger(GameLogging.Category)).Open(DataFolder.Path);
+            _ownedStore = Store as IDisposable;
         }
         else
         {
             Store = Options.Store ?? new InMemoryKeyValueStore();
         }
 
-        _loggers = GameLogging.CreateFactory(Log);
         var device = Options.GraphicsDevice ?? new RecordingGraphicsDevice();
         var fonts = Options.FontMetrics ?? new FixedFontMetrics();
         var layers = new SortingLayers(game.SortingLayers);

@@ -23,6 +23,9 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     /// <summary>Why the persistent store could not be used, when this one stands in for it: what it holds is lost at exit.</summary>
     public string? UnavailableReason { get; }
 
+    /// <summary>Whether the persistent store was not used because the data folder's path is too long for it (the player can choose a shorter one).</summary>
+    public bool FolderPathTooLong { get; init; }
+
     /// <summary>Every key and value, for tests.</summary>
     public IReadOnlyDictionary<string, string> Values => _values;
 

@@ -49,6 +49,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The database file's full path.</summary>
     public string FilePath { get; }
 
+    /// <summary>The name of the damaged store kept aside in the folder when this one was started from what it still gave, or none.</summary>
+    public string? RecoveredFrom { get; init; }
+
+    /// <summary>
+    /// SQLite's quick check (every page and record read, no index compared with its table: a few
+    /// milliseconds for a store of photos); answers the first problem, or none when the store is sound.
+    /// </summary>
+    public string? QuickCheck()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1);";
+        try
+        {
+            var answer = command.ExecuteScalar() as string;
+
+            // SQLite's report spans lines ("*** in database main ***" first); it goes into one log line.
+            return answer == "ok" ? null : (answer ?? "no answer").ReplaceLineEndings(" ").Replace("*** in database main *** ", "", StringComparison.Ordinal);
+        }
+        catch (SqliteException e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <inheritdoc />
     public bool HasKey(string key) => GetString(key) is not null;
 

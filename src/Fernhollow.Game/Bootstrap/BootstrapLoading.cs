@@ -3,6 +3,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Engine.Time;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
@@ -23,6 +24,9 @@ public class BootstrapLoading : Component
 
     [Inject]
     private readonly KeptStagePrefetch _keptStage = null!;
+
+    [Inject]
+    private readonly LeftoverPhotoWrites _leftovers = null!;
 
     private ProgressBar _progressBar = null!;
     private SaveManager _saveManager = null!;
@@ -59,6 +63,7 @@ public class BootstrapLoading : Component
         }
 
         _keptStage.Start();
+        _leftovers.Remove();
         StartRoutine(LoadSceneAsync(sceneName));
         StartRoutine(UnstuckLoading());
         StartRoutine(_progressBar.SimulateProgress(1f));

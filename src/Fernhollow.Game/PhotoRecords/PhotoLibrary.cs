@@ -37,10 +37,17 @@ public sealed class PhotoLibrary
 
     /// <summary>
     /// The photo files the album could bring back, oldest first: named "Photo_" and digits, bound by no
-    /// binding, not deleted by the player and not declined in this run.
+    /// binding, not deleted by the player and not declined in this run. None while the store is in memory
+    /// for the run: its document may lack what the real one binds, so the player's own photos would be
+    /// offered as lost, and nothing brought back could be kept.
     /// </summary>
     public IReadOnlyList<string> LostPhotoNames()
     {
+        if (_saveManager.StoreUnavailableReason is not null)
+        {
+            return [];
+        }
+
         var deleted = DeletedNames();
         IEnumerable<string> files;
         try

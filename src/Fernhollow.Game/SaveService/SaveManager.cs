@@ -47,6 +47,12 @@ public sealed class SaveManager
     /// </summary>
     public string? StoreUnavailableReason => (_store as InMemoryKeyValueStore)?.UnavailableReason;
 
+    /// <summary>Whether the store is in memory because the data folder's path is too long for it; the screens say what to do.</summary>
+    public bool StorePathTooLong => (_store as InMemoryKeyValueStore)?.FolderPathTooLong ?? false;
+
+    /// <summary>The damaged store kept aside when this run's store was started from what it still gave, or none; the screens tell the player once.</summary>
+    public string? StoreRecoveredFrom => (_store as SqliteKeyValueStore)?.RecoveredFrom;
+
     /// <summary>Raised with the reason when the store refused a <see cref="Save"/> (disk full, no access); the live records stay.</summary>
     public event Action<string>? OnSaveFailed;
 

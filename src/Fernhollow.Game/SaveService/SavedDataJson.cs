@@ -31,7 +31,8 @@ public static class SavedDataJson
 
     /// <summary>Parses a document; missing keys keep their defaults, unknown keys are ignored.</summary>
     /// <exception cref="JsonException">The text is not a document of this shape.</exception>
-    public static SavedData? Deserialize(string json) => JsonSerializer.Deserialize(json, Document);
+    public static SavedData? Deserialize(string json) =>
+        JsonSerializer.Deserialize(json.StartsWith('\uFEFF') ? json[1..] : json, Document);
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]

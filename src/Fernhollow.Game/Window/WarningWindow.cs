@@ -42,6 +42,12 @@ public class WarningWindow : BaseWindow
     /// <summary>A change (a setting, a deleted photo) could not be stored.</summary>
     public SceneObject? storeFailed;
 
+    /// <summary>The data folder's path is too long to keep anything in: the player is told to choose a shorter one (shown once at start).</summary>
+    public SceneObject? storePathTooLong;
+
+    /// <summary>The saved game was damaged: what could be read was kept and the game goes on saving (shown once at start).</summary>
+    public SceneObject? storeRecovered;
+
     /// <summary>Close controls of the denied, gallery and could-not-save notices.</summary>
     public BaseButton? deniedCloseButton;
 
@@ -59,6 +65,12 @@ public class WarningWindow : BaseWindow
 
     /// <inheritdoc cref="deniedCloseButton"/>
     public BaseButton? storeFailedCloseButton;
+
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? storeRecoveredCloseButton;
+
+    /// <inheritdoc cref="deniedCloseButton"/>
+    public BaseButton? storePathTooLongCloseButton;
 
     [Inject]
     private readonly DressUpWindow _dressUpWindow = null!;
@@ -131,15 +143,25 @@ public class WarningWindow : BaseWindow
         Attach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
         Attach(storeUnavailableCloseButton, CloseStoreUnavailable);
         Attach(storeFailedCloseButton, CloseStoreFailed);
+        Attach(storeRecoveredCloseButton, CloseStoreRecovered);
+        Attach(storePathTooLongCloseButton, CloseStorePathTooLong);
     }
 
     /// <inheritdoc />
     protected override void Start()
     {
         // Stays until the player closes it: everything made in this run will be lost, which they must know.
-        if (_saveManager.StoreUnavailableReason is not null)
+        if (_saveManager.StorePathTooLong)
+        {
+            storePathTooLong?.SetActive(true);
+        }
+        else if (_saveManager.StoreUnavailableReason is not null)
         {
             storeUnavailable?.SetActive(true);
+        }
+        else if (_saveManager.StoreRecoveredFrom is not null)
+        {
+            storeRecovered?.SetActive(true);
         }
     }
 
@@ -159,6 +181,8 @@ public class WarningWindow : BaseWindow
         Detach(galleryCopyFailedCloseButton, CloseGalleryCopyFailed);
         Detach(storeUnavailableCloseButton, CloseStoreUnavailable);
         Detach(storeFailedCloseButton, CloseStoreFailed);
+        Detach(storeRecoveredCloseButton, CloseStoreRecovered);
+        Detach(storePathTooLongCloseButton, CloseStorePathTooLong);
     }
 
     private static void Attach(BaseButton? button, Action handler)
@@ -188,6 +212,10 @@ public class WarningWindow : BaseWindow
     private void CloseStoreUnavailable() => storeUnavailable?.SetActive(false);
 
     private void CloseStoreFailed() => storeFailed?.SetActive(false);
+
+    private void CloseStoreRecovered() => storeRecovered?.SetActive(false);
+
+    private void CloseStorePathTooLong() => storePathTooLong?.SetActive(false);
 
     private void ShowFor(SceneObject? notice, float seconds)
     {

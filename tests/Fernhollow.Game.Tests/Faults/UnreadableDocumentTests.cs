@@ -85,6 +85,18 @@ public sealed class UnreadableDocumentTests : IDisposable
     }
 
     [Fact]
+    public void A_document_an_editor_saved_with_a_byte_order_mark_reads_and_is_stored_again_without_it()
+    {
+        var manager = _fixture.WithDocument("\uFEFF" + _real).NewManager();
+
+        Assert.Empty(_fixture.Errors);
+        Assert.Equal(2, manager.Data.photoNumber);
+        Assert.Equal(["Photo_0", "Photo_1"], manager.Data.photoCharacterBindings.Select(p => p.photoName));
+        manager.Save();
+        Assert.Equal(_real, _fixture.Document);
+    }
+
+    [Fact]
     public void A_fifty_megabyte_document_that_reads_keeps_every_photo_and_is_stored_again_whole()
     {
         // A document padded with a field no run writes: it still reads, and only the fields the game knows are kept.

@@ -2,6 +2,7 @@ using Fernhollow.Engine.Injection;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.SceneGraph;
 using Fernhollow.Game.Bootstrap;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.SaveService.KeptStage;
 using Fernhollow.Game.Tools;
@@ -26,5 +27,6 @@ public class BootstrapInstaller : Component, IInstaller
         services.BindSingle<SaveManager>();
         services.BindSingle<KeptStagePrefetch>();
         services.BindSingle<LocalizationInitializer>();
+        services.BindSingle<LeftoverPhotoWrites>();
     }
 }

@@ -54,6 +54,8 @@ public static class PopupsBuilder
         (notices.galleryCopyFailed, notices.galleryCopyFailedCloseButton) = OkNotice(kit, window, "GalleryCopyFailed", "dressup.notice.gallery_copy_failed");
         (notices.storeUnavailable, notices.storeUnavailableCloseButton) = OkNotice(kit, window, "StoreUnavailable", "dressup.notice.store_unavailable");
         (notices.storeFailed, notices.storeFailedCloseButton) = OkNotice(kit, window, "StoreFailed", "dressup.notice.store_failed");
+        (notices.storeRecovered, notices.storeRecoveredCloseButton) = OkNotice(kit, window, "StoreRecovered", "dressup.notice.store_recovered");
+        (notices.storePathTooLong, notices.storePathTooLongCloseButton) = OkNotice(kit, window, "StorePathTooLong", "dressup.notice.store_path_too_long");
 
         // The saved-to-album note does not stop the player: a card over the menu's logo, clear of the girls, that goes by itself.
         notices.savedOnAlbum = kit.Notice(window, "SavedOnAlbum", "dressup.notice.saved_album", At.Top, new Vector2(0, -40), new Vector2(760, 200));
