@@ -157,7 +157,7 @@ public sealed class DataFolderTests : IDisposable
             Replace,
         }
 
-        public Stream OpenNew(string path) => failAt == Step.Write ? new FullDiskStream(_real.OpenNew(path)) : _real.OpenNew(path);
+        public Stream OpenNew(string target, out string tempPath) => failAt == Step.Write ? new FullDiskStream(_real.OpenNew(target, out tempPath)) : _real.OpenNew(target, out tempPath);
 
         public void Flush(Stream stream)
         {
@@ -183,7 +183,9 @@ public sealed class DataFolderTests : IDisposable
 
         public bool FileExists(string path) => _real.FileExists(path);
 
-        public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+        public byte[] ReadAllBytes(string path, long maxBytes) => _real.ReadAllBytes(path, maxBytes);
+
+        public FileKind KindOf(string path) => _real.KindOf(path);
     }
 
     private sealed class FullDiskStream(Stream inner) : Stream
