@@ -35,7 +35,7 @@ internal static class ScriptFileReader
 
         if (file.Length > MaxBytes)
         {
-            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"{path} is {file.Length:N0} bytes, past the {MaxBytes:N0} a script may have"));
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"{path} is {file.Length:N0} bytes, past the {MaxBytes:N0} bytes a script may have"));
         }
 
         try
