@@ -100,7 +100,7 @@ internal static class DesktopProgram
         using var held = folderLock;
         if (folderLock.ReplacedLink is { } link)
         {
-            errors.WriteLine($"Fernhollow: {folderLock.FilePath} was a link to {LogText.Quote(link)}; the link was removed and a lock file made in its place.");
+            errors.WriteLine($"Fernhollow: {LogText.Quote(folderLock.FilePath)} was a link to {LogText.Quote(link)}; the link was removed and a lock file made in its place.");
         }
 
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));

@@ -52,7 +52,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
             _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             if (replacedLink is not null)
             {
-                CreateLogger(GameLogging.Category).Warning($"[Log] {FilePath} was a link to {LogText.Quote(replacedLink)}; the link was removed and the log started anew in its place.");
+                CreateLogger(GameLogging.Category).Warning($"[Log] {LogText.Quote(FilePath)} was a link to {LogText.Quote(replacedLink)}; the link was removed and the log started anew in its place.");
             }
         }
         catch (UnauthorizedAccessException e)

@@ -10,6 +10,7 @@ public sealed class LogTextTests
     [InlineData("My Photos", "\"My Photos\"")]
     [InlineData("", "\"\"")]
     [InlineData("a\nINFO forged", "\"a\\nINFO forged\"")]
+    [InlineData("nul\0here", "\"nul\\u0000here\"")]
     [InlineData("say \"hi\" \\ \u001b[31m", "\"say \\\"hi\\\" \\\\ \\u001b[31m\"")]
     public void A_text_is_shown_as_it_is_only_when_plain(string argument, string shown) =>
         Assert.Equal(shown, LogText.Quote(argument));

@@ -202,7 +202,7 @@ public class AlbumWindow : BaseWindow
     {
         if (PhotoNames.FileNameOf(spriteName) is not { } file)
         {
-            _log.Warning($"[Album] \"{spriteName}\" is not a photo name; its tile shows the placeholder.");
+            _log.Warning($"[Album] {LogText.Quote(spriteName)} is not a photo name; its tile shows the placeholder.");
             return null;
         }
 
