@@ -101,10 +101,10 @@ public sealed class DataFolder : IDataFolder
 
     /// <inheritdoc />
     public Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default) =>
-        ReadAllBytesAsync(path, long.MaxValue, cancellation);
+        ReadAllBytesAsync(path, FileReadLimit.None, cancellation);
 
     /// <inheritdoc />
-    public Task<byte[]> ReadAllBytesAsync(string path, long maxBytes, CancellationToken cancellation = default)
+    public Task<byte[]> ReadAllBytesAsync(string path, FileReadLimit limit, CancellationToken cancellation = default)
     {
         string full;
         try
@@ -117,7 +117,7 @@ public sealed class DataFolder : IDataFolder
         }
 
         // The caller's await resumes on the context it runs on: in game code, the main thread's next pump.
-        return _work.Run(() => _files.ReadAllBytes(full, maxBytes), cancellation);
+        return _work.Run(() => _files.ReadAllBytes(full, limit), cancellation);
     }
 
     private void TryDelete(string path)

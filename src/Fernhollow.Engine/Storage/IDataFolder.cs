@@ -25,9 +25,9 @@ public interface IDataFolder
     /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
     Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default);
 
-    /// <summary>Reads all bytes of a file of at most <paramref name="maxBytes"/> on a worker; a larger file is refused unread.</summary>
-    /// <exception cref="FileTooLargeException">The file is larger than <paramref name="maxBytes"/>.</exception>
+    /// <summary>Reads all bytes of a file within a limit on a worker; a larger file, or one whose start the limit refuses, is refused unread.</summary>
+    /// <exception cref="FileRefusedException">The limit refuses the file.</exception>
     /// <exception cref="IOException">The file could not be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
-    Task<byte[]> ReadAllBytesAsync(string path, long maxBytes, CancellationToken cancellation = default);
+    Task<byte[]> ReadAllBytesAsync(string path, FileReadLimit limit, CancellationToken cancellation = default);
 }

@@ -14,7 +14,7 @@ internal interface IFileOperations
 
     bool FileExists(string path);
 
-    byte[] ReadAllBytes(string path, long maxBytes);
+    byte[] ReadAllBytes(string path, FileReadLimit limit);
 
     FileKind KindOf(string path);
 }

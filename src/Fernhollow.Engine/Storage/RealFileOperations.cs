@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Fernhollow.Engine.Storage;
 
 /// <summary>The operating system's files.</summary>
@@ -16,7 +18,7 @@ internal sealed class RealFileOperations : IFileOperations
 
     // A pipe or a device reports no length and its open would wait for a writer that may never come; a
     // file of no length has no bytes to read anyway, so it is not opened.
-    public byte[] ReadAllBytes(string path, long maxBytes)
+    public byte[] ReadAllBytes(string path, FileReadLimit limit)
     {
         var length = new FileInfo(path).Length;
         if (length == 0)
@@ -24,18 +26,25 @@ internal sealed class RealFileOperations : IFileOperations
             return [];
         }
 
-        if (length > maxBytes)
+        if (length > limit.MaxBytes)
         {
-            throw new FileTooLargeException(path, length, maxBytes);
+            throw new FileRefusedException(string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(path)} is {length:N0} bytes, past the {limit.MaxBytes:N0} that are read"));
         }
 
-        // Read at most one byte past the limit, so a file that grows while it is read is refused, not read whole.
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var bytes = new byte[length];
-        stream.ReadExactly(bytes);
+        var header = (int)Math.Min(length, limit.HeaderBytes);
+        stream.ReadExactly(bytes, 0, header);
+        if (limit.CheckHeader?.Invoke(bytes[..header]) is { } problem)
+        {
+            throw new FileRefusedException($"{Path.GetFileName(path)} {problem}");
+        }
+
+        // A file that grows while it is read is refused, not read on past the length it was judged by.
+        stream.ReadExactly(bytes, header, bytes.Length - header);
         if (stream.ReadByte() >= 0)
         {
-            throw new IOException($"{path} grew while it was read.");
+            throw new IOException($"{Path.GetFileName(path)} grew while it was read.");
         }
 
         return bytes;

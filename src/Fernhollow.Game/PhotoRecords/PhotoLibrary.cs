@@ -74,7 +74,7 @@ public sealed class PhotoLibrary
 
         try
         {
-            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.MaxBytes, cancellation);
+            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.Limit, cancellation);
             return await _work.Run(() => _records.Read(bytes), cancellation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -149,10 +149,15 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(
             [FileKind.File, FileKind.Folder, FileKind.Link, FileKind.Link, FileKind.Link, FileKind.Missing, FileKind.Missing],
             new[] { "file.png", "folder.png", "inside.png", "outside.png", "dangling.png", "none.png", "../outside/secret.txt" }.Select(folder.KindOf));
-        Assert.Equal("pixels", Encoding.UTF8.GetString(await folder.ReadAllBytesAsync("file.png", 6, ct)));
-        var refused = await Assert.ThrowsAsync<FileTooLargeException>(() => folder.ReadAllBytesAsync("file.png", 5, ct));
-        Assert.Equal("file.png is 6 bytes, past the 5 that are read", refused.Message);
-        await Assert.ThrowsAsync<FileTooLargeException>(() => folder.ReadAllBytesAsync("huge.png", 64 * 1024 * 1024, ct));
+        string? seen = null;
+        var pix = new FileReadLimit(6, 3, start => (seen = Encoding.UTF8.GetString(start)) == "pix" ? null : "does not start with pix");
+        Assert.Equal("pixels", Encoding.UTF8.GetString(await folder.ReadAllBytesAsync("file.png", pix, ct)));
+        Assert.Equal("pix", seen);
+        var tooLong = await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("file.png", new FileReadLimit(5), ct));
+        Assert.Equal("file.png is 6 bytes, past the 5 that are read", tooLong.Message);
+        var badStart = await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("file.png", new FileReadLimit(6, 2, _ => "is not pix"), ct));
+        Assert.Equal("file.png is not pix", badStart.Message);
+        await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("huge.png", new FileReadLimit(64 * 1024 * 1024), ct));
     }
 
     [Fact]
@@ -242,7 +247,7 @@ public sealed class DataFolderTests : IDisposable
 
         public bool FileExists(string path) => _real.FileExists(path);
 
-        public byte[] ReadAllBytes(string path, long maxBytes) => _real.ReadAllBytes(path, maxBytes);
+        public byte[] ReadAllBytes(string path, FileReadLimit limit) => _real.ReadAllBytes(path, limit);
 
         public FileKind KindOf(string path) => _real.KindOf(path);
     }

@@ -286,7 +286,9 @@ public sealed class AlbumWindowTests : IDisposable
     [InlineData("folder", "is a folder; its tile shows the placeholder.")]
     [InlineData("link", "is a link, which the game does not follow; its tile shows the placeholder.")]
     [InlineData("huge", "cannot be shown (Photo_0.png is 67,108,865 bytes, past the 67,108,864 that are read); its tile shows the placeholder.")]
-    public void A_photo_file_that_is_a_folder_a_link_or_past_the_size_limit_is_not_read_and_the_log_says_which(string planted, string told)
+    [InlineData("junk", "cannot be shown (Photo_0.png does not start as a PNG does); its tile shows the placeholder.")]
+    [InlineData("wide", "cannot be shown (Photo_0.png is 20000 x 3 by its header, past 4096 a side); its tile shows the placeholder.")]
+    public void A_photo_file_that_is_a_folder_a_link_or_not_a_sane_png_by_its_size_or_header_is_not_read_and_the_log_says_which(string planted, string told)
     {
         _stage.TakePhotos(2);
         var file = _stage.Host.DataFolder.Resolve("Photo_0.png");
@@ -299,6 +301,15 @@ public sealed class AlbumWindowTests : IDisposable
             case "link":
                 // Even a link to another photo of the folder is not followed.
                 File.CreateSymbolicLink(file, "Photo_1.png");
+                break;
+            case "junk":
+                File.WriteAllBytes(file, new byte[1024 * 1024]);
+                break;
+            case "wide":
+                // A real PNG's start with its width changed: only the header is read, so its checksum is never looked at.
+                var png = new SkiaImageCodec().EncodePng(new byte[8 * 3 * 4], 8, 3, opaque: true);
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 20_000);
+                File.WriteAllBytes(file, png);
                 break;
             default:
                 using (var huge = File.Create(file))

@@ -215,7 +215,7 @@ public class AlbumWindow : BaseWindow
         PhotoThumbnail thumbnail;
         try
         {
-            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.MaxBytes, cancellation);
+            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.Limit, cancellation);
             thumbnail = await _work.Run(() => PhotoThumbnail.Make(_codec, bytes, (int)ThumbnailSize.X, (int)ThumbnailSize.Y), cancellation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ImageDecodeException)
