@@ -32,8 +32,9 @@ internal static class ContainedPath
     public static string ResolveFolderOf(string realRoot, string path)
     {
         CheckForm(path);
-        var name = Path.GetFileName(path.TrimEnd('/'));
-        var parent = Path.GetDirectoryName(Path.IsPathRooted(path) ? path : Path.Combine(realRoot, path))!;
+        var trimmed = path.TrimEnd('/');
+        var name = Path.GetFileName(trimmed);
+        var parent = Path.GetDirectoryName(Path.IsPathRooted(trimmed) ? trimmed : Path.Combine(realRoot, trimmed)) ?? realRoot;
         var realParent = RealPath(Path.GetFullPath(parent));
         if (name.Length == 0 || (realParent != realRoot && !IsInside(realRoot, realParent)))
         {
