@@ -1,6 +1,7 @@
 using Fernhollow.Desktop.CommandLine;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Platform;
+using Fernhollow.Desktop.Scripting;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
@@ -50,10 +51,17 @@ internal static class DesktopProgram
             return 0;
         }
 
+        // Watched from the start, so nothing a scripted run does (a script that never arrives, a frame that never ends) outlives its limit.
+        using var watchdog = options.ScriptFile is null ? null : new ScriptWatchdog(TimeSpan.FromSeconds(options.ScriptTimeoutSeconds), TimeProvider.System, () =>
+        {
+            errors.WriteLine($"Fernhollow: The script ran past its limit of {options.ScriptTimeoutSeconds:0.#} s, and the game did not end it: it was stopped from outside.");
+            errors.Flush();
+            Environment.Exit(ScriptOutcome.TimeoutCode);
+        });
         Script? script;
         try
         {
-            script = options.ScriptFile is { } file ? ScriptParser.Parse(File.ReadAllText(file), Path.GetDirectoryName(file)!) : null;
+            script = options.ScriptFile is { } file ? ScriptParser.Parse(ScriptFileReader.Read(file), Path.GetDirectoryName(Path.GetFullPath(file))!) : null;
         }
         catch (ScriptException e)
         {
@@ -90,6 +98,11 @@ internal static class DesktopProgram
         }
 
         using var held = folderLock;
+        if (folderLock.ReplacedLink is { } link)
+        {
+            errors.WriteLine($"Fernhollow: {LogText.Quote(folderLock.FilePath)} was a link to {LogText.Quote(link)}; the link was removed and a lock file made in its place.");
+        }
+
         var folders = new DesktopPaths(dataFolder, DesktopFolders.PicturesFolder(options.PicturesDir, Environment.GetEnvironmentVariable));
         var definition = new FernhollowGame();
         using var startup = new StartupHandle();
@@ -100,6 +113,7 @@ internal static class DesktopProgram
             using var signals = CloseSignals.Listen(game.RequestClose);
             startup.Start(() => StartupResources.LoadAsync(Path.Combine(AppContext.BaseDirectory, "Resources"), dataFolder, definition, errors, Diagnostics.RunHeader.Line(dataFolder, args)));
             game.Run();
+            watchdog?.Disarm();
             outcome = game.Outcome;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -1,4 +1,5 @@
 using System.Text;
+using Fernhollow.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Engine.Logging;
@@ -33,14 +34,26 @@ public sealed class FileLoggerProvider : ILoggerProvider
         FilePath = Path.Combine(dataFolderPath, FileName);
         try
         {
+            // A link in the log's place would have the game append to whatever it leads to: it is removed, and said so.
+            var replacedLink = ExclusiveFile.KindOf(FilePath) == FileKind.Link ? new FileInfo(FilePath).LinkTarget : null;
+            if (replacedLink is not null)
+            {
+                File.Delete(FilePath);
+            }
+
             var existing = new FileInfo(FilePath);
             if (existing.Exists && existing.Length > MaxBytes)
             {
+                // A rename moves the entry itself, so a link standing as the old log is replaced, not written through.
                 File.Move(FilePath, Path.Combine(dataFolderPath, OldFileName), overwrite: true);
             }
 
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var stream = new FileStream(FilePath, existing.Exists ? FileMode.Append : FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            if (replacedLink is not null)
+            {
+                CreateLogger(GameLogging.Category).Warning($"[Log] {LogText.Quote(FilePath)} was a link to {LogText.Quote(replacedLink)}; the link was removed and the log started anew in its place.");
+            }
         }
         catch (UnauthorizedAccessException e)
         {

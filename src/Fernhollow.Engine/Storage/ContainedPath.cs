@@ -13,16 +13,7 @@ internal static class ContainedPath
     /// <exception cref="UnauthorizedAccessException">The path leads outside the folder, or is malformed.</exception>
     public static string Resolve(string realRoot, string path)
     {
-        if (string.IsNullOrEmpty(path) || path.Contains('\0', StringComparison.Ordinal) || path.Contains('\\', StringComparison.Ordinal))
-        {
-            throw Refuse(path, "it is empty or holds a NUL or a backslash");
-        }
-
-        if (path.Split('/').Contains(".."))
-        {
-            throw Refuse(path, "it holds \"..\"");
-        }
-
+        CheckForm(path);
         var combined = Path.IsPathRooted(path) ? path : Path.Combine(realRoot, path);
         var real = RealPath(Path.GetFullPath(combined));
         if (!IsInside(realRoot, real))
@@ -31,6 +22,26 @@ internal static class ContainedPath
         }
 
         return real;
+    }
+
+    /// <summary>
+    /// The path of <paramref name="path"/> with the links of its folders followed but not one that stands at the
+    /// path itself, so what is there can be looked at as it is.
+    /// </summary>
+    /// <exception cref="UnauthorizedAccessException">The path's folder lies outside the folder, or the path is malformed.</exception>
+    public static string ResolveFolderOf(string realRoot, string path)
+    {
+        CheckForm(path);
+        var trimmed = path.TrimEnd('/');
+        var name = Path.GetFileName(trimmed);
+        var parent = Path.GetDirectoryName(Path.IsPathRooted(trimmed) ? trimmed : Path.Combine(realRoot, trimmed)) ?? realRoot;
+        var realParent = RealPath(Path.GetFullPath(parent));
+        if (name.Length == 0 || (realParent != realRoot && !IsInside(realRoot, realParent)))
+        {
+            throw Refuse(path, "it leads outside the data folder");
+        }
+
+        return Path.Combine(realParent, name);
     }
 
     /// <summary>Whether a real path lies strictly inside a real folder.</summary>
@@ -85,6 +96,19 @@ internal static class ContainedPath
         }
 
         return result;
+    }
+
+    private static void CheckForm(string path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0', StringComparison.Ordinal) || path.Contains('\\', StringComparison.Ordinal))
+        {
+            throw Refuse(path, "it is empty or holds a NUL or a backslash");
+        }
+
+        if (path.Split('/').Contains(".."))
+        {
+            throw Refuse(path, "it holds \"..\"");
+        }
     }
 
     private static string[] Parts(string fullPath) =>

@@ -5,12 +5,13 @@ namespace Fernhollow.Engine.Storage;
 /// <summary>
 /// The game's persistent data folder (photos, the settings store, the log). Every path is resolved
 /// and checked to lie inside the folder before anything is touched. Writes go to a temporary file
-/// beside the target, are flushed to disk and renamed into place, so a reader sees the old file or
-/// the new one, never half of one.
+/// beside the target (made new under a name of its own, so a link planted there is never written through),
+/// are flushed to disk and renamed into place, so a reader sees the old file or the new one, never half of one.
 /// </summary>
 public sealed class DataFolder : IDataFolder
 {
-    private const string TempSuffix = ".writing";
+    /// <summary>How a file being written ends, until it is renamed into place.</summary>
+    internal const string TempSuffix = ".writing";
     private readonly IBackgroundWork _work;
     private readonly IFileOperations _files;
 
@@ -49,11 +50,11 @@ public sealed class DataFolder : IDataFolder
     {
         var target = Resolve(path);
         var folder = System.IO.Path.GetDirectoryName(target)!;
-        var temp = target + TempSuffix;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = _files.OpenNew(temp))
+            using (var stream = _files.OpenNew(target, out temp))
             {
                 stream.Write(bytes);
                 _files.Flush(stream);
@@ -63,7 +64,11 @@ public sealed class DataFolder : IDataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+
             throw new IOException($"Could not write {path} in the data folder: {e.Message}", e);
         }
     }
@@ -82,7 +87,24 @@ public sealed class DataFolder : IDataFolder
     }
 
     /// <inheritdoc />
-    public Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default)
+    public FileKind KindOf(string path)
+    {
+        try
+        {
+            return _files.KindOf(ContainedPath.ResolveFolderOf(Path, path));
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return FileKind.Missing;
+        }
+    }
+
+    /// <inheritdoc />
+    public Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default) =>
+        ReadAllBytesAsync(path, FileReadLimit.None, cancellation);
+
+    /// <inheritdoc />
+    public Task<byte[]> ReadAllBytesAsync(string path, FileReadLimit limit, CancellationToken cancellation = default)
     {
         string full;
         try
@@ -95,7 +117,7 @@ public sealed class DataFolder : IDataFolder
         }
 
         // The caller's await resumes on the context it runs on: in game code, the main thread's next pump.
-        return _work.Run(() => _files.ReadAllBytes(full), cancellation);
+        return _work.Run(() => _files.ReadAllBytes(full, limit), cancellation);
     }
 
     private void TryDelete(string path)
@@ -106,7 +128,7 @@ public sealed class DataFolder : IDataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The temporary file is overwritten by the next write of the same name.
+            // A temporary file that cannot be deleted is left; its random name is never written again.
         }
     }
 }

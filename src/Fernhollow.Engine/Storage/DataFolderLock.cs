@@ -18,12 +18,19 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? _stream;
 
-    private DataFolderLock(FileStream? stream, string path, string? readOnlyReason)
+    private DataFolderLock(FileStream? stream, string path, string? readOnlyReason, string? replacedLink = null)
     {
         _stream = stream;
         FilePath = path;
         ReadOnlyReason = readOnlyReason;
+        ReplacedLink = replacedLink;
     }
+
+    /// <summary>
+    /// Where the link found in the lock file's place led, when there was one: it was removed (never written
+    /// through, which would have truncated its target) and a lock file of the game's own made instead.
+    /// </summary>
+    public string? ReplacedLink { get; }
 
     /// <summary>The lock file's full path.</summary>
     public string FilePath { get; }
@@ -47,14 +54,16 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folderPath);
+            var replacedLink = RemoveLink(path);
+            CreateIfMissing(path);
 
             // FileShare.None takes an exclusive, non-blocking lock on the file (flock on Linux).
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
             var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
             stream.SetLength(0);
             stream.Write(pid);
             stream.Flush();
-            return new DataFolderLock(stream, path, null);
+            return new DataFolderLock(stream, path, null, replacedLink);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -83,6 +92,48 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new DataFolderLock(null, path, reason);
+        }
+    }
+
+    private static string? RemoveLink(string path)
+    {
+        if (ExclusiveFile.KindOf(path) != FileKind.Link)
+        {
+            return null;
+        }
+
+        var target = new FileInfo(path).LinkTarget;
+        File.Delete(path);
+        return target;
+    }
+
+    // Made aside and moved into place without replacing: two copies starting at once both end up on the one file.
+    private static void CreateIfMissing(string path)
+    {
+        if (ExclusiveFile.KindOf(path) != FileKind.Missing)
+        {
+            return;
+        }
+
+        string temp;
+        using (ExclusiveFile.CreateBeside(path, ".new", out temp))
+        {
+        }
+
+        try
+        {
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (IOException) when (ExclusiveFile.KindOf(path) != FileKind.Missing)
+        {
+            // Another copy made it first: both lock that one.
+        }
+        finally
+        {
+            if (ExclusiveFile.KindOf(temp) != FileKind.Missing)
+            {
+                File.Delete(temp);
+            }
         }
     }
 

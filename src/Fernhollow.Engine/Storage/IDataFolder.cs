@@ -17,8 +17,17 @@ public interface IDataFolder
     /// <summary>Whether a file exists (false for paths outside the folder).</summary>
     bool Exists(string path);
 
+    /// <summary>What stands at a path, looked at without following a link there (missing for paths outside the folder).</summary>
+    FileKind KindOf(string path);
+
     /// <summary>Reads all bytes of a file on a worker; the await resumes on the main thread.</summary>
     /// <exception cref="IOException">The file could not be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
     Task<byte[]> ReadAllBytesAsync(string path, CancellationToken cancellation = default);
+
+    /// <summary>Reads all bytes of a file within a limit on a worker; a larger file, or one whose start the limit refuses, is refused unread.</summary>
+    /// <exception cref="FileRefusedException">The limit refuses the file.</exception>
+    /// <exception cref="IOException">The file could not be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
+    Task<byte[]> ReadAllBytesAsync(string path, FileReadLimit limit, CancellationToken cancellation = default);
 }

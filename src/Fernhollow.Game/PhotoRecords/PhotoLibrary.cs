@@ -15,7 +15,7 @@ public sealed class PhotoLibrary
     /// <summary>The store key of the names the player deleted from the album (their files stay).</summary>
     public const string DeletedKey = StringHolder.Fernhollow + ".deletedPhotos";
 
-    /// <summary>The largest picture taken from outside; a photo at 4096 x 4096 is well below it.</summary>
+    /// <summary>The largest picture taken from outside, and the largest photo file read: a photo at 4096 x 4096 is well below it.</summary>
     public const long MaxImportBytes = 64L * 1024 * 1024;
 
     private readonly SaveManager _saveManager;
@@ -74,9 +74,14 @@ public sealed class PhotoLibrary
             return PhotoRecordReading.Refused($"\"{photoName}\" is not a photo name");
         }
 
+        if (PhotoFileCheck.Problem(_dataFolder.KindOf(file)) is { } problem)
+        {
+            return PhotoRecordReading.Refused($"the file {problem}");
+        }
+
         try
         {
-            var bytes = await _dataFolder.ReadAllBytesAsync(file, cancellation);
+            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.Limit, cancellation);
             return await _work.Run(() => _records.Read(bytes), cancellation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

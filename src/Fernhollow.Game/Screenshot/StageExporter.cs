@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Resources;
 using Fernhollow.Engine.SceneGraph;
+using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
@@ -93,21 +94,29 @@ public sealed class StageExporter
         _ => $"{photoName}_2x{PhotoNames.Extension}",
     };
 
-    /// <summary>Writes the picture where the player chose, aside first and then renamed into place.</summary>
+    /// <summary>Writes the picture where the player chose, aside first (a new file, never a link already there) and then renamed into place.</summary>
     /// <exception cref="IOException">The file could not be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The place cannot be written.</exception>
     public static void Write(string path, byte[] png)
     {
         var full = Path.GetFullPath(path);
-        var aside = full + ".writing";
+        string? aside = null;
         try
         {
-            File.WriteAllBytes(aside, png);
+            using (var stream = ExclusiveFile.CreateBeside(full, ".writing", out aside))
+            {
+                stream.Write(png);
+            }
+
             File.Move(aside, full, overwrite: true);
+            aside = null;
         }
         finally
         {
-            File.Delete(aside);
+            if (aside is not null)
+            {
+                File.Delete(aside);
+            }
         }
     }
 }

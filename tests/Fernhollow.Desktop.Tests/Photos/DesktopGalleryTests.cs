@@ -23,9 +23,54 @@ public sealed class DesktopGalleryTests : IDisposable
         Assert.True(gallery.SaveImage([6], "Photo_1", "Fernhollow.png"));
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(Pictures, "Photo_0", "Fernhollow.png")));
-        Assert.Equal([6], File.ReadAllBytes(Path.Combine(Pictures, "Photo_1", "Fernhollow.png")));
-        Assert.Equal(["Fernhollow.png", "Fernhollow.png"], Directory.GetFiles(Pictures, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
+        Assert.Equal([4, 5], File.ReadAllBytes(Path.Combine(Pictures, "Photo_1", "Fernhollow.png")));
+        Assert.Equal([6], File.ReadAllBytes(Path.Combine(Pictures, "Photo_1", "Fernhollow (2).png")));
+        Assert.Equal(["Photo_0/Fernhollow.png", "Photo_1/Fernhollow (2).png", "Photo_1/Fernhollow.png"], Files());
     }
+
+    [Fact]
+    public void A_copy_never_replaces_what_is_there_and_takes_the_first_free_name()
+    {
+        var album = Directory.CreateDirectory(Path.Combine(Pictures, "Photo_0")).FullName;
+        File.WriteAllBytes(Path.Combine(album, "Fernhollow.png"), [9]);
+        Directory.CreateDirectory(Path.Combine(album, "Fernhollow (2).png"));
+        File.CreateSymbolicLink(Path.Combine(album, "Fernhollow (3).png"), Path.Combine(_root, "nowhere"));
+        var gallery = new DesktopGallery(Pictures, NullLogger.Instance);
+
+        Assert.True(gallery.SaveImage([1], "Photo_0", "Fernhollow.png"));
+        Assert.True(gallery.SaveImage([2], "Photo_0", "Fernhollow.png"));
+
+        Assert.Equal([9], File.ReadAllBytes(Path.Combine(album, "Fernhollow.png")));
+        Assert.Equal([1], File.ReadAllBytes(Path.Combine(album, "Fernhollow (4).png")));
+        Assert.Equal([2], File.ReadAllBytes(Path.Combine(album, "Fernhollow (5).png")));
+        Assert.False(File.Exists(Path.Combine(_root, "nowhere")));
+        Assert.Equal(["Photo_0/Fernhollow (3).png", "Photo_0/Fernhollow (4).png", "Photo_0/Fernhollow (5).png", "Photo_0/Fernhollow.png"], Files());
+    }
+
+    [Fact]
+    public void Links_planted_where_the_probe_and_a_copy_are_written_are_not_written_through()
+    {
+        var album = Directory.CreateDirectory(Path.Combine(Pictures, "Photo_0")).FullName;
+        var victim = Path.Combine(_root, "victim");
+        File.WriteAllBytes(victim, [7, 7]);
+        File.CreateSymbolicLink(Path.Combine(Pictures, ".fernhollow-write-probe"), victim);
+        File.CreateSymbolicLink(Path.Combine(album, "Fernhollow.png.writing"), victim);
+        var gallery = new DesktopGallery(Pictures, NullLogger.Instance);
+
+        Assert.Equal(GalleryAccess.Granted, gallery.RequestPermission());
+        Assert.True(gallery.SaveImage([1], "Photo_0", "Fernhollow.png"));
+
+        Assert.Equal([7, 7], File.ReadAllBytes(victim));
+        Assert.Equal([1], File.ReadAllBytes(Path.Combine(album, "Fernhollow.png")));
+        Assert.Null(new FileInfo(Path.Combine(album, "Fernhollow.png")).LinkTarget);
+    }
+
+    // The files and links under the pictures folder (not folders), relative and in order.
+    private string[] Files() =>
+        [.. Directory.GetFileSystemEntries(Pictures, "*", SearchOption.AllDirectories)
+            .Where(p => File.Exists(p) || new FileInfo(p).LinkTarget is not null)
+            .Select(p => Path.GetRelativePath(Pictures, p))
+            .Order(StringComparer.Ordinal)];
 
     [Fact]
     public void A_pictures_folder_that_cannot_be_made_is_denied_and_a_save_there_answers_false()

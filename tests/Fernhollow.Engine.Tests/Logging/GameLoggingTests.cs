@@ -38,6 +38,24 @@ public sealed class GameLoggingTests : IDisposable
     }
 
     [Fact]
+    public void A_link_in_the_logs_place_is_replaced_by_a_log_of_its_own_and_the_log_says_so()
+    {
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "victim");
+        var path = Path.Combine(_folder, FileLoggerProvider.FileName);
+        File.CreateSymbolicLink(path, victim);
+
+        using (var file = new FileLoggerProvider(_folder, new EngineClockTimestamp(_clock)))
+        {
+            file.CreateLogger("a").Info("one");
+        }
+
+        Assert.Equal("victim", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal([$"[0.000 f0] WARN [Log] {path} was a link to {victim}; the link was removed and the log started anew in its place.", "[0.000 f0] INFO one"], File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void The_log_appends_across_runs_and_a_large_log_is_moved_aside_at_start()
     {
         var stamp = new EngineClockTimestamp(_clock);

@@ -117,6 +117,70 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_where_a_write_is_made_aside_is_never_written_through()
+    {
+        var victim = Path.Combine(_outside, "secret.txt");
+        File.CreateSymbolicLink(Path.Combine(_folder, "Photo_1.png.writing"), victim);
+        var folder = Folder();
+
+        folder.WriteAllBytes("Photo_1.png", "new"u8);
+
+        Assert.Equal("secret", File.ReadAllText(victim));
+        Assert.Equal("new", File.ReadAllText(Path.Combine(_folder, "Photo_1.png")));
+        Assert.Null(new FileInfo(Path.Combine(_folder, "Photo_1.png")).LinkTarget);
+    }
+
+    [Fact]
+    public async Task What_stands_at_a_name_is_told_without_following_a_link_and_a_read_past_its_limit_is_refused_unread()
+    {
+        File.WriteAllText(Path.Combine(_folder, "file.png"), "pixels");
+        Directory.CreateDirectory(Path.Combine(_folder, "folder.png"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "inside.png"), "file.png");
+        File.CreateSymbolicLink(Path.Combine(_folder, "outside.png"), Path.Combine(_outside, "secret.txt"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "dangling.png"), "nowhere");
+        using (var huge = File.Create(Path.Combine(_folder, "huge.png")))
+        {
+            huge.SetLength(3L * 1024 * 1024 * 1024);
+        }
+
+        var folder = Folder();
+        var ct = TestContext.Current.CancellationToken;
+
+        Assert.Equal(
+            [FileKind.File, FileKind.Folder, FileKind.Link, FileKind.Link, FileKind.Link, FileKind.Missing, FileKind.Missing],
+            new[] { "file.png", "folder.png", "inside.png", "outside.png", "dangling.png", "none.png", "../outside/secret.txt" }.Select(folder.KindOf));
+        string? seen = null;
+        var pix = new FileReadLimit(6, 3, start => (seen = Encoding.UTF8.GetString(start)) == "pix" ? null : "does not start with pix");
+        Assert.Equal("pixels", Encoding.UTF8.GetString(await folder.ReadAllBytesAsync("file.png", pix, ct)));
+        Assert.Equal("pix", seen);
+        var tooLong = await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("file.png", new FileReadLimit(5), ct));
+        Assert.Equal("file.png is 6 bytes, past the 5 that are read", tooLong.Message);
+        var badStart = await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("file.png", new FileReadLimit(6, 2, _ => "is not pix"), ct));
+        Assert.Equal("file.png is not pix", badStart.Message);
+        await Assert.ThrowsAsync<FileRefusedException>(() => folder.ReadAllBytesAsync("huge.png", new FileReadLimit(64 * 1024 * 1024), ct));
+    }
+
+    [Fact]
+    public void A_link_in_the_lock_files_place_is_replaced_by_a_lock_file_and_its_target_left_as_it_was()
+    {
+        var victim = Path.Combine(_outside, "secret.txt");
+        File.CreateSymbolicLink(Path.Combine(_folder, DataFolderLock.FileName), victim);
+
+        using (var held = DataFolderLock.TryAcquire(_folder))
+        {
+            Assert.NotNull(held);
+            Assert.Equal(victim, held!.ReplacedLink);
+            Assert.Null(new FileInfo(held.FilePath).LinkTarget);
+            Assert.Equal(1, FlockExitCode(held.FilePath));
+        }
+
+        Assert.Equal("secret", File.ReadAllText(victim));
+        using var again = DataFolderLock.TryAcquire(_folder);
+        Assert.Null(again!.ReplacedLink);
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void The_lock_is_held_against_a_second_copy_in_this_process_and_in_another_until_released()
     {
         using (var first = DataFolderLock.TryAcquire(_folder))
@@ -157,7 +221,7 @@ public sealed class DataFolderTests : IDisposable
             Replace,
         }
 
-        public Stream OpenNew(string path) => failAt == Step.Write ? new FullDiskStream(_real.OpenNew(path)) : _real.OpenNew(path);
+        public Stream OpenNew(string target, out string tempPath) => failAt == Step.Write ? new FullDiskStream(_real.OpenNew(target, out tempPath)) : _real.OpenNew(target, out tempPath);
 
         public void Flush(Stream stream)
         {
@@ -183,7 +247,9 @@ public sealed class DataFolderTests : IDisposable
 
         public bool FileExists(string path) => _real.FileExists(path);
 
-        public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+        public byte[] ReadAllBytes(string path, FileReadLimit limit) => _real.ReadAllBytes(path, limit);
+
+        public FileKind KindOf(string path) => _real.KindOf(path);
     }
 
     private sealed class FullDiskStream(Stream inner) : Stream

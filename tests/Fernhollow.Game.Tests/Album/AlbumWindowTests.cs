@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Testing.Rendering;
 using Fernhollow.Game.Character.Base;
@@ -243,6 +244,7 @@ public sealed class AlbumWindowTests : IDisposable
     [InlineData("Photo_")]
     [InlineData("Photo_1.png")]
     [InlineData("")]
+    [InlineData("Photo_1\nWARN forged \u001b[31m")]
     public void A_name_that_is_not_a_photo_name_never_reaches_the_file_system(string name)
     {
         var png = new SkiaImageCodec().EncodePng(new byte[8 * 8 * 4], 8, 8, opaque: true);
@@ -258,7 +260,7 @@ public sealed class AlbumWindowTests : IDisposable
 
             var tile = Assert.Single(_stage.Tiles);
             Assert.Same(_stage.Album.placeholderPhoto, tile.ViewImage.Sprite);
-            Assert.Contains($"[Album] \"{name}\" is not a photo name; its tile shows the placeholder.", Warnings);
+            Assert.Contains($"[Album] {LogText.Quote(name)} is not a photo name; its tile shows the placeholder.", Warnings);
         }
         finally
         {
@@ -278,6 +280,52 @@ public sealed class AlbumWindowTests : IDisposable
         Assert.Same(_stage.Album.placeholderPhoto, _stage.Tiles[0].ViewImage.Sprite);
         Assert.NotSame(_stage.Album.placeholderPhoto, _stage.Tiles[1].ViewImage.Sprite);
         Assert.Contains("[Album] The file of Photo_0 is missing; its tile shows the placeholder.", Warnings);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder; its tile shows the placeholder.")]
+    [InlineData("link", "is a link, which the game does not follow; its tile shows the placeholder.")]
+    [InlineData("huge", "cannot be shown (Photo_0.png is 67,108,865 bytes, past the 67,108,864 that are read); its tile shows the placeholder.")]
+    [InlineData("junk", "cannot be shown (Photo_0.png does not start as a PNG does); its tile shows the placeholder.")]
+    [InlineData("wide", "cannot be shown (Photo_0.png is 20000 x 3 by its header, past 4096 a side); its tile shows the placeholder.")]
+    public void A_photo_file_that_is_a_folder_a_link_or_not_a_sane_png_by_its_size_or_header_is_not_read_and_the_log_says_which(string planted, string told)
+    {
+        _stage.TakePhotos(2);
+        var file = _stage.Host.DataFolder.Resolve("Photo_0.png");
+        File.Delete(file);
+        switch (planted)
+        {
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "link":
+                // Even a link to another photo of the folder is not followed.
+                File.CreateSymbolicLink(file, "Photo_1.png");
+                break;
+            case "junk":
+                File.WriteAllBytes(file, new byte[1024 * 1024]);
+                break;
+            case "wide":
+                // A real PNG's start with its width changed: only the header is read, so its checksum is never looked at.
+                var png = new SkiaImageCodec().EncodePng(new byte[8 * 3 * 4], 8, 3, opaque: true);
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 20_000);
+                File.WriteAllBytes(file, png);
+                break;
+            default:
+                using (var huge = File.Create(file))
+                {
+                    huge.SetLength(Game.PhotoRecords.PhotoFileCheck.MaxBytes + 1);
+                }
+
+                break;
+        }
+
+        _stage.Open();
+
+        Assert.Equal(["Photo_0", "Photo_1"], _stage.TileNames);
+        Assert.Same(_stage.Album.placeholderPhoto, _stage.Tiles[0].ViewImage.Sprite);
+        Assert.NotSame(_stage.Album.placeholderPhoto, _stage.Tiles[1].ViewImage.Sprite);
+        Assert.Contains("[Album] The file of Photo_0 " + told, Warnings);
     }
 
     [Theory]

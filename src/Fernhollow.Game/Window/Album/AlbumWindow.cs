@@ -10,6 +10,7 @@ using Fernhollow.Engine.UI;
 using Fernhollow.Game.Buttons;
 using Fernhollow.Game.Buttons.DressUpButton;
 using Fernhollow.Game.Character.Spawner;
+using Fernhollow.Game.PhotoRecords;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Window.DressUp;
 using Microsoft.Extensions.Logging;
@@ -194,26 +195,27 @@ public class AlbumWindow : BaseWindow
 
     /// <summary>
     /// A photo's thumbnail from its file in the data folder, or none (with a warning) when the name is not
-    /// a photo name, the file is missing, cannot be read, is not a PNG or is larger than 4096 x 4096.
+    /// a photo name, the file is missing, a link or a folder, past <see cref="PhotoFileCheck.MaxBytes"/>, cannot be
+    /// read, is not a PNG or is larger than 4096 x 4096.
     /// </summary>
     public async Task<Sprite?> LoadSprite(string spriteName, CancellationToken cancellation = default)
     {
         if (PhotoNames.FileNameOf(spriteName) is not { } file)
         {
-            _log.Warning($"[Album] \"{spriteName}\" is not a photo name; its tile shows the placeholder.");
+            _log.Warning($"[Album] {LogText.Quote(spriteName)} is not a photo name; its tile shows the placeholder.");
             return null;
         }
 
-        if (!_dataFolder.Exists(file))
+        if (PhotoFileCheck.Problem(_dataFolder.KindOf(file)) is { } problem)
         {
-            _log.Warning($"[Album] The file of {spriteName} is missing; its tile shows the placeholder.");
+            _log.Warning($"[Album] The file of {spriteName} {problem}; its tile shows the placeholder.");
             return null;
         }
 
         PhotoThumbnail thumbnail;
         try
         {
-            var bytes = await _dataFolder.ReadAllBytesAsync(file, cancellation);
+            var bytes = await _dataFolder.ReadAllBytesAsync(file, PhotoFileCheck.Limit, cancellation);
             thumbnail = await _work.Run(() => PhotoThumbnail.Make(_codec, bytes, (int)ThumbnailSize.X, (int)ThumbnailSize.Y), cancellation);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ImageDecodeException)

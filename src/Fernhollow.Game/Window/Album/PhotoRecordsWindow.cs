@@ -135,7 +135,7 @@ public class PhotoRecordsWindow : BaseWindow
 
             if (reading.Record is not { } record)
             {
-                _log.Warning($"[Album] The file of {name} is not bound and cannot be brought back ({reading.Problem}).");
+                _log.Warning($"[Album] The file of {LogText.Quote(name)} is not bound and cannot be brought back ({reading.Problem}).");
                 _library.Decline(name);
                 continue;
             }
@@ -283,13 +283,13 @@ public class PhotoRecordsWindow : BaseWindow
         var outcome = await _library.ImportAsync(path);
         if (outcome.PhotoName is { } name)
         {
-            _log.Info($"[Album] The dropped picture {path} was added to the album as {name}.");
+            _log.Info($"[Album] The dropped picture {LogText.Quote(path)} was added to the album as {name}.");
             Show(importedNotice);
             await _album.AddBoundPhoto(name);
         }
         else
         {
-            _log.Warning($"[Album] The dropped picture {path} was not added: {outcome.Problem}.");
+            _log.Warning($"[Album] The dropped picture {LogText.Quote(path)} was not added: {outcome.Problem}.");
             Show(refusedNotice);
         }
 
@@ -302,7 +302,7 @@ public class PhotoRecordsWindow : BaseWindow
         var name = tile.CharacterPhoto.photoName;
         if (tile.GetCharacterPhotoByName(name) is not { } record)
         {
-            _log.Warning($"[Album] {name} has no outfits to draw; nothing was exported.");
+            _log.Warning($"[Album] {LogText.Quote(name)} has no outfits to draw; nothing was exported.");
             return null;
         }
 
@@ -312,7 +312,7 @@ public class PhotoRecordsWindow : BaseWindow
         if (!girls.SequenceEqual(_characters.CharactersList))
         {
             // Another photo was opened meanwhile: these pixels would not be the record's.
-            _log.Warning($"[Album] The stage changed before the large picture of {name} was drawn; nothing was exported.");
+            _log.Warning($"[Album] The stage changed before the large picture of {LogText.Quote(name)} was drawn; nothing was exported.");
             return null;
         }
 
@@ -329,12 +329,12 @@ public class PhotoRecordsWindow : BaseWindow
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _log.Error($"[Album] The large picture of {name} could not be written to {path}: {e.Message}");
+            _log.Error($"[Album] The large picture of {LogText.Quote(name)} could not be written to {LogText.Quote(path)}: {e.Message}");
             Show(exportFailedNotice);
             return null;
         }
 
-        _log.Info($"[Album] The large picture of {name} was saved: {path}");
+        _log.Info($"[Album] The large picture of {LogText.Quote(name)} was saved: {LogText.Quote(path)}");
         Show(choice.IsFallback ? exportedToPicturesNotice : exportedNotice);
         return path;
     }
