@@ -24,6 +24,8 @@ public sealed class CoverageScenarioTests : RealWindowTestClass
         [$"{Warnings}/GalleryCopyFailed/CloseButton"] = "shown only when the pictures folder is full; the gallery-folder fault tests tap it",
         [$"{Warnings}/StoreUnavailable/CloseButton"] = "shown only when the data folder is read-only; the data-folder fault tests tap it",
         [$"{Warnings}/StoreFailed/CloseButton"] = "shown only when the disk refuses a change; the headless storage-notice tests tap it",
+        [$"{Warnings}/StoreRecovered/CloseButton"] = "shown only when the store was found damaged at the start; the damaged-store window tests see it",
+        [$"{Warnings}/StorePathTooLong/CloseButton"] = "shown only when the data folder's path is too long for the store; the damaged-store window tests see it",
     };
 
     public CoverageScenarioTests(XvfbServer display, WindowSlots slots)
