@@ -48,6 +48,20 @@ public class ScenePathTests
         Assert.Null(ScenePath.Parse("**/homebutton").Find(_scene.Root));
     }
 
+    [Fact]
+    public void An_object_reached_by_two_ways_through_double_stars_is_found_once_and_indexes_count_it_once()
+    {
+        // Canvas/A/A/B: "**/A/**/B" reaches B through the first A and through the second.
+        var b = _scene.Root.CreateChild("A").CreateChild("A").CreateChild("B");
+        var second = _scene.Root.CreateChild("B");
+
+        var all = ScenePath.Parse("**/A/**/B").FindAll(_scene.Root);
+
+        Assert.Equal([b], all);
+        Assert.Null(ScenePath.Parse("**/A/**/B[1]").Find(_scene.Root));
+        Assert.Equal([b, second], ScenePath.Parse("**/B").FindAll(_scene.Root));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("a//b")]
