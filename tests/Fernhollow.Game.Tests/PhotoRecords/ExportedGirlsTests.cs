@@ -112,6 +112,8 @@ public sealed class ExportedGirlsTests : IDisposable
     [InlineData("another photo selected")]
     public async Task After_a_restart_a_large_picture_waits_until_the_photos_garments_are_on_the_device(string meanwhile)
     {
+        // The stage is kept across the restart: leave it undressed, or Photo_1's dress is on the device from the start.
+        Tap("MainScene/Canvas/MetaWindow/DressButton");
         Restart();
         OpenAlbum();
         var path = Path.Combine(_outside, "late.png");
