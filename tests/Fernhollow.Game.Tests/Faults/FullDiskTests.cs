@@ -27,6 +27,10 @@ public sealed class FullDiskTests : IDisposable
         var mount = $"mount -t tmpfs -o size=4m tmpfs '{_data}'";
         using var driver = FaultDriver.StartInNamespace(_data, mount, runs: 2, "serve");
         Assert.StartsWith("ready", await driver.NextLineAsync(), StringComparison.Ordinal);
+
+        // Both girls in every category, so each binding is large.
+        var dressed = (await driver.AskAsync("dress")).Split(' ');
+        Assert.Equal("dressed", dressed[0]);
         Assert.Equal("photo Photo_0 0", await driver.AskAsync("photo"));
 
         Assert.StartsWith("filled", await driver.AskAsync("fill " + filler), StringComparison.Ordinal);
@@ -54,6 +58,9 @@ public sealed class FullDiskTests : IDisposable
         // Space back: the next photo is stored whole, under a name never used before.
         var stored = AssertConsistent(afterwards.Document!, afterwards.Files);
         Assert.Equal(["Photo_0", "Photo_2"], stored.photoCharacterBindings.Select(p => p.photoName).Distinct());
+        Assert.All(stored.photoCharacterBindings, b => Assert.Equal(
+            [(CharacterSide.Left, int.Parse(dressed[1], CultureInfo.InvariantCulture)), (CharacterSide.Right, int.Parse(dressed[2], CultureInfo.InvariantCulture))],
+            b.charactersData.Select(c => (c.side, c.objectDataList.Count))));
         Assert.Equal(0, stored.settingData.musicState);
         Assert.Equal(3, stored.photoNumber);
 
