@@ -7,7 +7,7 @@ namespace Fernhollow.Bench.Photos;
 
 /// <summary>
 /// The saved document's two costs, warm and repeated (BenchmarkDotNet): serializing it, and one save of it
-/// into the SQLite store on disk, as a photo makes four. Sized by the photos stored.
+/// into the SQLite store on disk, as a photo makes two. Sized by the photos stored.
 /// </summary>
 [MemoryDiagnoser]
 public class DocumentBenchmarks : IDisposable

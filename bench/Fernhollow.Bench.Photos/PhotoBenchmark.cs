@@ -54,16 +54,16 @@ internal static class PhotoBenchmark
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"photo, {storedPhotos} photos stored (document {size / 1024.0:0} KiB), 1280 x 720, {runs} runs"));
             output.WriteLine($"  whole photo      {whole}");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which GC      {pause:0.0} ms paused a photo, {gen2:0.0} full collections a photo"));
-            output.WriteLine($"  step by step     name, render and PNG {steps[0]}; album list + Save {steps[1]}; file {steps[2]}; outfits + three Saves {steps[3]}");
+            output.WriteLine($"  step by step     name, render and PNG {steps[0]}; album list + Save {steps[1]}; file {steps[2]}; outfits + their Save {steps[3]}");
             output.WriteLine($"  render + PNG     {picture}");
             output.WriteLine($"  file (flushed)   {file}");
-            output.WriteLine($"  one Save         {document}   (a photo makes four)");
+            output.WriteLine($"  one Save         {document}   (a photo makes two)");
             output.WriteLine($"  of which JSON    {serialize}");
             var group = string.Create(CultureInfo.InvariantCulture, $"photo, {storedPhotos:N0} stored");
             return
             [
-                new(group, "whole photo, median", whole.Median, "ms", budgetMs, string.Create(CultureInfo.InvariantCulture, $"p95 {whole.Percentile(0.95):0.0}, max {whole.Max:0.0} ms over {runs}; GC {pause:0.0} ms a photo; steps (medians): picture {steps[0].Median:0.0}, album list + Save {steps[1].Median:0.0}, file {steps[2].Median:0.0}, outfits + 3 Saves {steps[3].Median:0.0} ms")),
-                new(group, "one Save (a photo makes four), median", document.Median, "ms", Note: string.Create(CultureInfo.InvariantCulture, $"max {document.Max:0.0} ms; of which serializing {serialize.Median:0.0} ms")),
+                new(group, "whole photo, median", whole.Median, "ms", budgetMs, string.Create(CultureInfo.InvariantCulture, $"p95 {whole.Percentile(0.95):0.0}, max {whole.Max:0.0} ms over {runs}; GC {pause:0.0} ms a photo; steps (medians): picture {steps[0].Median:0.0}, album list + Save {steps[1].Median:0.0}, file {steps[2].Median:0.0}, outfits + 1 Save {steps[3].Median:0.0} ms")),
+                new(group, "one Save (a photo makes two), median", document.Median, "ms", Note: string.Create(CultureInfo.InvariantCulture, $"max {document.Max:0.0} ms; of which serializing {serialize.Median:0.0} ms")),
                 new(group, "document", size / 1024.0, "KiB"),
             ];
         }

@@ -51,7 +51,14 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
                 stage.SetSetting(words[1], int.Parse(parts[0], CultureInfo.InvariantCulture));
                 return "setting";
             case "fill":
-                return "filled " + Fill(words[1]).ToString(CultureInfo.InvariantCulture);
+                // fill FILE [FREE]: the file system filled, then FREE bytes given back.
+                var free = words.Length > 2 ? long.Parse(words[2], CultureInfo.InvariantCulture) : 0;
+                return "filled " + Fill(words[1], free).ToString(CultureInfo.InvariantCulture);
+            case "dress":
+                var (left, right) = stage.DressFully();
+                return string.Create(CultureInfo.InvariantCulture, $"dressed {left} {right}");
+            case "save":
+                return "notices " + stage.TapSave();
             case "free":
                 File.Delete(words[1]);
                 return "freed";
@@ -78,8 +85,8 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
         }
     }
 
-    /// <summary>Writes zeros to a file until the file system is full; answers how many bytes it took.</summary>
-    private static long Fill(string path)
+    /// <summary>Writes zeros to a file until the file system is full, then cuts <paramref name="free"/> bytes off it again; answers how many bytes it holds.</summary>
+    private static long Fill(string path, long free)
     {
         var block = new byte[64 * 1024];
         long written = 0;
@@ -109,6 +116,8 @@ internal sealed class CommandServer(GameStage stage, TextReader input, TextWrite
         {
         }
 
+        written = Math.Max(0, written - free);
+        stream.SetLength(written);
         return written;
     }
 

@@ -15,7 +15,14 @@ namespace Fernhollow.Faults.Driver;
 /// <summary>The real game headless in its main scene over a real data folder and SQLite store, with the dress-up screen's photo handler.</summary>
 internal sealed class GameStage : IDisposable
 {
-    private const string SaveFailedNotice = "MainScene/Canvas/WarningWindow/SaveFailed";
+    private const string Warnings = "MainScene/Canvas/WarningWindow";
+    private const string SaveFailedNotice = Warnings + "/SaveFailed";
+    private const string Screen = "MainScene/Canvas/DressUpWindow";
+    private const string Bar = Screen + "/CategoryBar/Viewport/CategoryScrollContent";
+    private const string List = Screen + "/ItemPanel/Viewport/ClothingScrollContent";
+
+    // Stage-wide, not part of a girl's outfit.
+    private static readonly HashSet<string> _decorOnly = ["background", "effect"];
 
     private GameStage(HeadlessHost host)
     {
@@ -67,6 +74,35 @@ internal sealed class GameStage : IDisposable
         var stored = Camera.SaveScreenshotToGameStorage();
         Host.Step();
         return (name, stored);
+    }
+
+    /// <summary>
+    /// Dresses both girls in every category of the clothing and decoration bars, by taps through the hit
+    /// test; a category she already wears is left as it is, so a run that starts on a kept stage dressed
+    /// before taps little. Answers how many records each girl's outfit makes in a photo, left first.
+    /// </summary>
+    public (int Left, int Right) DressFully()
+    {
+        foreach (var (button, girl) in new[] { ("CharacterLeftButton", 0), ("CharacterRightButton", 1) })
+        {
+            Tap($"{Screen}/{button}");
+            Host.Step();
+            DressFromBar(girl);
+            Tap($"{Screen}/DecorationButton");
+            Host.Step();
+            DressFromBar(girl);
+        }
+
+        var record = Camera.CapturePhotoRecord("probe").charactersData;
+        return (record.Where(c => c.side == CharacterSide.Left).Sum(c => c.objectDataList.Count), record.Where(c => c.side == CharacterSide.Right).Sum(c => c.objectDataList.Count));
+    }
+
+    /// <summary>Taps the save button as a player would; answers the notices then on the screen, in a fixed order.</summary>
+    public string TapSave()
+    {
+        Tap($"{Screen}/SaveButton");
+        Host.Step();
+        return string.Join(' ', new[] { "SavedOnAlbum", "SaveFailed", "StoreFailed" }.Where(n => ScenePath.Parse($"{Warnings}/{n}").Find(Host.Scene.Root) is { ActiveInHierarchy: true }));
     }
 
     /// <summary>Deletes a photo as the album's delete button does: every binding and list entry of the name, then a save.</summary>
@@ -161,6 +197,43 @@ internal sealed class GameStage : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    private void DressFromBar(int girl)
+    {
+        var categories = Children(Bar).Where(c => !_decorOnly.Contains(c)).ToList();
+        foreach (var category in categories)
+        {
+            Tap($"{Bar}/{category}");
+            Host.Step();
+
+            // A list can hold two slots' items (the robes, then the head coverings).
+            foreach (var slot in Children(List))
+            {
+                if (Wears(girl, slot))
+                {
+                    continue;
+                }
+
+                // A garment that takes off more than it adds (a robe over a top and skirt) is undone.
+                var before = WornCount(girl);
+                Tap($"{List}/{slot}[0]");
+                Host.Step();
+                if (WornCount(girl) < before)
+                {
+                    Tap($"{Screen}/UndoButton");
+                    Host.Step();
+                }
+            }
+        }
+    }
+
+    private bool Wears(int girl, string category) =>
+        Host.Get<Game.Outfits.GirlDress>().Capture(girl)!.Slots.Any(s => s.Category == category && s.Wears);
+
+    private int WornCount(int girl) => Host.Get<Game.Outfits.GirlDress>().Capture(girl)!.Slots.Count(s => s.Wears);
+
+    private List<string> Children(string path) =>
+        [.. (ScenePath.Parse(path).Find(Host.Scene.Root)?.Children ?? []).Where(c => c.ActiveSelf && !c.IsDestroyRequested).Select(c => c.Name).Distinct()];
 
     private bool InView(string path, string viewport, out int direction)
     {

@@ -13,6 +13,9 @@ internal sealed class PhotoLoop(GameStage stage, Random random, TextWriter outpu
 
     public void Run()
     {
+        // Both girls in every category, so each binding is as large as a player's can be.
+        var (left, right) = stage.DressFully();
+        Say($"dressed {left} {right}");
         while (true)
         {
             var (name, stored) = stage.TakePhoto();

@@ -2,10 +2,10 @@ using System.Globalization;
 using Fernhollow.Faults.Driver;
 
 // fernhollow-faults-driver --resources DIR --data DIR (loop SEED | serve)
-//   loop:  photos, setting changes and deletions without end, each announced once it is stored; the
-//          crash test kills the process at a random moment.
-//   serve: one command a line on standard input (photo, setting NAME VALUE, fill FILE, free FILE,
-//          write NAME TEXT, album, report, tap PATH, step FRAMES, look, quit), one answer line each.
+//   loop:  both girls dressed in every category, then photos, setting changes and deletions without end,
+//          each announced once it is stored; the crash test kills the process at a random moment.
+//   serve: one command a line on standard input (photo, save, dress, setting NAME VALUE, fill FILE [FREE],
+//          free FILE, write NAME TEXT, album, report, tap PATH, step FRAMES, look, quit), one answer line each.
 var options = DriverOptions.Parse(args);
 using var stage = GameStage.Start(options.Resources, options.Data, Console.Out);
 if (options.Mode == "loop")

@@ -74,6 +74,9 @@ public sealed class DataFolder : IDataFolder
     }
 
     /// <inheritdoc />
+    public void Delete(string path) => _files.Delete(Resolve(path));
+
+    /// <inheritdoc />
     public bool Exists(string path)
     {
         try

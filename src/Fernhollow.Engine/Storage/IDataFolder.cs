@@ -14,6 +14,11 @@ public interface IDataFolder
     /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
     void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
 
+    /// <summary>Removes a file; a file that is not there is no error.</summary>
+    /// <exception cref="IOException">The file could not be removed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The path leads outside the folder.</exception>
+    void Delete(string path);
+
     /// <summary>Whether a file exists (false for paths outside the folder).</summary>
     bool Exists(string path);
 

@@ -102,20 +102,63 @@ public sealed class SaveManager
 
     /// <summary>
     /// Serializes the whole document and stores it under the game's key; when it returns, the store holds
-    /// the new text. A store that refuses the write keeps its previous text; the error is logged and the
-    /// live records stay as they are, to be stored by the next <see cref="Save"/>.
+    /// the new text. A store that refuses the write keeps its previous text; the error is logged, raised as
+    /// <see cref="OnSaveFailed"/> and the live records stay as they are, to be stored by the next <see cref="Save"/>.
     /// </summary>
     public void Save()
     {
-        try
+        if (Store() is { } reason)
         {
-            _store.SetUtf8(StringHolder.Fernhollow, SavedDataJson.SerializeToUtf8(_savedData));
+            OnSaveFailed?.Invoke(reason);
         }
-        catch (IOException e)
+    }
+
+    /// <summary>
+    /// <see cref="Save"/> for a caller that tells the player itself (a photo has a notice of its own):
+    /// answers whether the store holds the document now; a refusal is logged but not raised.
+    /// </summary>
+    public bool TrySave() => Store() is null;
+
+    /// <summary>
+    /// Binds every girl's outfit to a photo as one write: the first binding of the name extended by each
+    /// girl (or made by the first), then the photo's own binding listing them all, left first. Stored whole
+    /// or not at all: when the store refuses, neither binding stays in the live records either, so no later
+    /// save can store a photo with one girl. Answers whether the store holds them; a refusal is not raised.
+    /// </summary>
+    public bool BindPhoto(string photoName, IEnumerable<BaseCharacter> characters)
+    {
+        ArgumentNullException.ThrowIfNull(photoName);
+        ArgumentNullException.ThrowIfNull(characters);
+        var records = characters.Select(c => OutfitCapture.Capture(c, c.Side)).ToList();
+        var bindings = _savedData.photoCharacterBindings;
+        var first = FirstBinding(photoName);
+        var madeFirst = first is null && records.Count > 0;
+        var firstCount = first?.charactersData.Count ?? 0;
+        if (madeFirst)
         {
-            _log.Error($"[SaveManager] The saved document could not be stored: {e.Message}");
-            OnSaveFailed?.Invoke(e.Message);
+            first = new CharacterPhoto { photoName = photoName };
+            bindings.Add(first);
         }
+
+        first?.charactersData.AddRange(records);
+        var own = new CharacterPhoto { photoName = photoName, charactersData = [.. records] };
+        bindings.Add(own);
+        if (TrySave())
+        {
+            return true;
+        }
+
+        bindings.Remove(own);
+        if (madeFirst)
+        {
+            bindings.Remove(first!);
+        }
+        else
+        {
+            first?.charactersData.RemoveRange(firstCount, records.Count);
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -167,6 +210,21 @@ public sealed class SaveManager
     }
 
     private Sprite? LoadSprite(string path) => SpritePaths.IsCharacterPath(path) ? _resources.Load(path) : null;
+
+    // Answers why the store refused the document, or none when it holds it.
+    private string? Store()
+    {
+        try
+        {
+            _store.SetUtf8(StringHolder.Fernhollow, SavedDataJson.SerializeToUtf8(_savedData));
+            return null;
+        }
+        catch (IOException e)
+        {
+            _log.Error($"[SaveManager] The saved document could not be stored: {e.Message}");
+            return e.Message;
+        }
+    }
 
     private CharacterPhoto? FirstBinding(string photoName) =>
         _savedData.photoCharacterBindings.FirstOrDefault(p => string.Equals(p.photoName, photoName, StringComparison.Ordinal));

@@ -77,7 +77,7 @@ public sealed class ScreenshotCamera : IDisposable
         }
     }
 
-    /// <summary>The save button: a photo for the album only. Answers whether its file was written.</summary>
+    /// <summary>The save button: a photo for the album only. Answers whether it was stored (its file and every girl's outfit).</summary>
     public bool SaveScreenshotToGameStorage()
     {
         if (NoNameLeft("GameStorage"))
@@ -85,19 +85,10 @@ public sealed class ScreenshotCamera : IDisposable
             return false;
         }
 
-        var data = GenerateScreenshotData();
-        SaveImageToAlbum(data.Name);
-        if (!WriteFile(data, "GameStorage"))
-        {
-            return false;
-        }
-
-        SaveCharactersForPhoto(data.Name);
-        _devices.Log.Info("[GameStorage] Screenshot saved: " + data.Path);
-        return true;
+        return Store(GenerateScreenshotData(), "GameStorage");
     }
 
-    /// <summary>A photo for the gallery and the album. Answers whether its file was written.</summary>
+    /// <summary>A photo for the gallery and the album. Answers whether it was stored in the album.</summary>
     public bool SaveScreenshotToGalleryUser() => SaveForGallery(out _);
 
     /// <summary>Copies the photo into the gallery album named after it; the gallery's answer does not stop the photo.</summary>
@@ -114,14 +105,35 @@ public sealed class ScreenshotCamera : IDisposable
 
         var data = GenerateScreenshotData();
         copied = SaveImageToGallery(data.Bytes, data.Name);
-        SaveImageToAlbum(data.Name);
-        if (!WriteFile(data, "GalleryUser"))
+        return Store(data, "GalleryUser");
+    }
+
+    // A photo is in the album whole (its name, its file, every girl's outfit) or not at all, and the player
+    // is told once which. The order stays: the raised counter is stored before the file is written, and the
+    // file before the outfits that make it a tile, so a kill at any point leaves a name never reused and at
+    // worst a file the album offers back.
+    private bool Store(ScreenshotData data, string tag)
+    {
+        if (!SaveImageToAlbum(data.Name))
+        {
+            _devices.Log.Error($"[{tag}] Screenshot could not be stored: the saved document refused its name, so {data.Path} was not written.");
+            _onSaveFailed?.Invoke();
+            return false;
+        }
+
+        if (!WriteFile(data, tag))
         {
             return false;
         }
 
-        SaveCharactersForPhoto(data.Name);
-        _devices.Log.Info("[GalleryUser] Screenshot saved: " + data.Path);
+        if (!SaveCharactersForPhoto(data.Name))
+        {
+            _devices.Log.Error($"[{tag}] Screenshot could not be stored: the saved document refused its outfits, so {data.Path} was {RemoveFile(data)}.");
+            _onSaveFailed?.Invoke();
+            return false;
+        }
+
+        _devices.Log.Info($"[{tag}] Screenshot saved: {data.Path}");
         return true;
     }
 
@@ -191,25 +203,22 @@ public sealed class ScreenshotCamera : IDisposable
         return _devices.Codec.EncodePng(rgba, width, height, opaque: true);
     }
 
-    /// <summary>Adds the photo's name to the album's list and saves the document.</summary>
-    public void SaveImageToAlbum(string textureName)
+    /// <summary>
+    /// Adds the photo's name to the album's list and saves the document (with the raised counter). Answers
+    /// whether the store holds it; the name stays in the live list either way, so the counter never goes back.
+    /// </summary>
+    public bool SaveImageToAlbum(string textureName)
     {
         _saveManager.Data.savedPhotos.Add(textureName);
-        _saveManager.Save();
+        return _saveManager.TrySave();
     }
 
-    /// <summary>Binds every girl's outfit to the photo (each capture binds and saves too), then adds the whole photo's binding.</summary>
-    public void SaveCharactersForPhoto(string photoName)
-    {
-        var photo = new CharacterPhoto { photoName = photoName };
-        foreach (var character in _characters.CharactersList)
-        {
-            photo.charactersData.Add(_saveManager.SaveCharacter(character, character.Side, photoName));
-        }
-
-        _saveManager.Data.photoCharacterBindings.Add(photo);
-        _saveManager.Save();
-    }
+    /// <summary>
+    /// Binds every girl's outfit to the photo, in list order, as the two bindings the album reads (see
+    /// <see cref="SaveManager.BindPhoto"/>), in one write. Answers whether the store holds them; when it
+    /// does not, neither binding is kept.
+    /// </summary>
+    public bool SaveCharactersForPhoto(string photoName) => _saveManager.BindPhoto(photoName, _characters.CharactersList);
 
     /// <summary>Releases the kept render target.</summary>
     public void Dispose()
@@ -230,6 +239,20 @@ public sealed class ScreenshotCamera : IDisposable
         _devices.Log.Error($"[{tag}] No photo can be named: the photo counter is at its largest value ({int.MaxValue}).");
         _onSaveFailed?.Invoke();
         return true;
+    }
+
+    // Answers what became of the file of a photo that was not stored, for its error line.
+    private string RemoveFile(ScreenshotData data)
+    {
+        try
+        {
+            _devices.DataFolder.Delete(data.Name + PhotoNames.Extension);
+            return "removed";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"left in place ({e.Message}), unbound";
+        }
     }
 
     private bool WriteFile(ScreenshotData data, string tag)

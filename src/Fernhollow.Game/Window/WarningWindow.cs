@@ -100,8 +100,12 @@ public class WarningWindow : BaseWindow
     /// <summary>Takes the saved-to-album card away early: a menu panel opened over the spot where it shows.</summary>
     public void HideSavedOnAlbum() => savedOnAlbum.SetActive(false);
 
-    /// <summary>Tells the player the photo could not be saved, for a few seconds.</summary>
-    public void OnPhotoSaveFailed() => ShowFor(saveFailed, SaveFailedSeconds);
+    /// <summary>Tells the player the photo could not be saved, for a few seconds; it says all a could-not-store notice would.</summary>
+    public void OnPhotoSaveFailed()
+    {
+        storeFailed?.SetActive(false);
+        ShowFor(saveFailed, SaveFailedSeconds);
+    }
 
     /// <summary>Tells the player the photo is in the album only.</summary>
     public void OnGalleryCopyFailed() => ShowFor(galleryCopyFailed, SaveFailedSeconds);

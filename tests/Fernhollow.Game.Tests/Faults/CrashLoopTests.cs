@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Game.Character.Base;
 using Fernhollow.Game.SaveService;
 using Fernhollow.Game.Tools;
 using Fernhollow.Imaging;
@@ -12,7 +13,8 @@ namespace Fernhollow.Game.Tests.Faults;
 /// The game killed without warning (SIGKILL) at random moments while it takes photos, changes settings and
 /// deletes photos as fast as it can, again and again on one data folder. After every kill the store must
 /// pass SQLite's integrity check, the document must read, and everything announced as stored before the
-/// kill must still be there: each kept photo's bindings and its image file, each setting's last value.
+/// kill must still be there: each kept photo's bindings (both girls, dressed in every category before the
+/// run's first photo, so each binding is large) and its image file, each setting's last value.
 /// </summary>
 public sealed class CrashLoopTests : IDisposable
 {
@@ -41,6 +43,8 @@ public sealed class CrashLoopTests : IDisposable
 
             var lines = driver.Lines;
             Assert.True(lines.All(l => !l.StartsWith("photo-failed", StringComparison.Ordinal)), "A photo failed to save with a healthy disk:\n" + string.Join('\n', lines));
+            Assert.All(lines.Where(l => l.StartsWith("dressed ", StringComparison.Ordinal)), l => Assert.True(
+                l.Split(' ').Skip(1).All(n => int.Parse(n, CultureInfo.InvariantCulture) >= 15), "Both girls should wear most categories: " + l));
             if (lines.Count == 0 || !lines[0].StartsWith("ready", StringComparison.Ordinal))
             {
                 duringStart++;
@@ -91,8 +95,12 @@ public sealed class CrashLoopTests : IDisposable
                 continue;
             }
 
+            // Both girls in full, as dressed when the photo was taken.
             var bindings = data.photoCharacterBindings.Where(p => p.photoName == name).ToList();
-            Assert.True(bindings.Count == 2 && bindings.All(b => b.charactersData.Count == 2), $"{name} lost its bindings.\n{context}");
+            var (left, right) = model.Outfits[name];
+            Assert.True(
+                bindings.Count == 2 && bindings.All(b => b.charactersData.Select(c => (c.side, c.objectDataList.Count)).SequenceEqual([(CharacterSide.Left, left), (CharacterSide.Right, right)])),
+                $"{name} lost its bindings or part of an outfit (dressed {left} and {right}).\n{context}");
             Assert.Contains(name, data.savedPhotos);
         }
 
@@ -146,6 +154,9 @@ public sealed class CrashLoopTests : IDisposable
     {
         public List<string> Kept { get; } = [];
 
+        /// <summary>How many records each girl's outfit made when a kept photo was taken, left first.</summary>
+        public Dictionary<string, (int Left, int Right)> Outfits { get; } = [];
+
         public HashSet<string> Deleted { get; } = [];
 
         public Dictionary<string, int> Settings { get; } = new() { ["sound"] = 1, ["music"] = 1, ["push"] = 1 };
@@ -175,13 +186,18 @@ public sealed class CrashLoopTests : IDisposable
         public void Apply(IReadOnlyList<string> lines)
         {
             var last = "ready";
+            var dressed = (Left: 0, Right: 0);
             foreach (var line in lines)
             {
                 var words = line.Split(' ');
                 switch (words[0])
                 {
+                    case "dressed":
+                        dressed = (int.Parse(words[1], CultureInfo.InvariantCulture), int.Parse(words[2], CultureInfo.InvariantCulture));
+                        break;
                     case "photo":
                         Kept.Add(words[1]);
+                        Outfits[words[1]] = dressed;
                         NextNumber = long.Parse(words[1][PhotoNames.Prefix.Length..], CultureInfo.InvariantCulture) + 1;
                         break;
                     case "setting":

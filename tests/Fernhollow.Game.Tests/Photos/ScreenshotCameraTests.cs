@@ -176,7 +176,7 @@ public sealed class ScreenshotCameraTests : IDisposable
     }
 
     [Fact]
-    public void One_photo_adds_two_bindings_each_with_both_girls_in_list_order_and_writes_the_document_four_times()
+    public void One_photo_adds_two_bindings_each_with_both_girls_in_list_order_and_writes_the_document_twice()
     {
         var store = new CountingStore();
         var manager = new SaveManager(store, Host.Runtime.Resources, Host.Time, Host.Runtime.Loggers.CreateLogger<SaveManager>());
@@ -185,7 +185,8 @@ public sealed class ScreenshotCameraTests : IDisposable
 
         _stage.Camera.SaveScreenshotToGameStorage();
 
-        Assert.Equal(4, store.Writes - writesBefore);
+        // Its name with the raised counter, then both bindings at once: never a binding with one girl.
+        Assert.Equal(2, store.Writes - writesBefore);
         var bindings = manager.Data.photoCharacterBindings;
         Assert.Equal(2, bindings.Count);
         Assert.All(bindings, b => Assert.Equal("Photo_0", b.photoName));

@@ -1,5 +1,9 @@
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.Testing.Hosting;
+using Fernhollow.Game.Character.Base;
+using Fernhollow.Game.SaveService;
+using Fernhollow.Game.Tools;
+using Microsoft.Extensions.Logging;
 using Fernhollow.Game.Tests.Support;
 using static Fernhollow.Game.Tests.Screens.ScreensStage;
 
@@ -38,6 +42,51 @@ public sealed class StorageNoticeTests
         Assert.False(stage.Shows(GalleryCopyFailed));
         Assert.False(stage.Shows(StoreFailed));
         Assert.False(stage.Shows(StoreUnavailable));
+    }
+
+    /// <summary>
+    /// A photo's document writes: its name with the raised counter, then both girls' outfits at once. A store
+    /// that refuses either leaves no half photo (no binding, no file, nothing in memory for a later save to
+    /// store), the player is told once that it was not saved, and the next photo gets a name never used.
+    /// </summary>
+    [Theory]
+    [InlineData("SaveButton", 0)]
+    [InlineData("SaveButton", 1)]
+    [InlineData("PhotoButton", 0)]
+    [InlineData("PhotoButton", 1)]
+    public void A_photo_whose_document_write_is_refused_is_not_saved_at_all_and_says_so_once(string button, int writesTaken)
+    {
+        var store = new RefusingStore();
+        using var stage = new ScreensStage(new HeadlessHostOptions { Store = store });
+        var counterBefore = stage.Data.photoNumber;
+
+        store.RefuseAfter(writesTaken);
+        stage.Tap($"{DressUp}/{button}");
+
+        Assert.Equal(
+            [Warnings + "/SaveFailed"],
+            new[] { "SaveFailed", "StoreFailed", "SavedOnAlbum", "SavedGallery", "GalleryCopyFailed" }.Select(n => $"{Warnings}/{n}").Where(stage.Shows));
+        Assert.Empty(stage.Data.photoCharacterBindings);
+        Assert.False(stage.Host.DataFolder.Exists("Photo_0.png"));
+        Assert.Empty(SavedDataJson.Deserialize(store.GetString(StringHolder.Fernhollow)!)!.photoCharacterBindings);
+        Assert.DoesNotContain(stage.Host.LogLines(LogLevel.Information), l => l.Contains("Screenshot saved", StringComparison.Ordinal));
+        Assert.Contains(stage.Host.LogLines(LogLevel.Error), l => l.Contains("Screenshot could not be stored", StringComparison.Ordinal) && l.Contains("Photo_0.png", StringComparison.Ordinal));
+        Assert.Equal(counterBefore + 1, stage.Data.photoNumber);
+
+        // Room again: the next photo is whole, under the next name.
+        store.Refusing = false;
+        stage.Tap(Warnings + "/SaveFailed/CloseButton");
+        if (!stage.Shows($"{DressUp}/{button}"))
+        {
+            // The save button goes on to the menu either way.
+            stage.Tap(MenuScreen + "/DressButton");
+        }
+
+        stage.Tap($"{DressUp}/{button}");
+        var stored = SavedDataJson.Deserialize(store.GetString(StringHolder.Fernhollow)!)!;
+        Assert.Equal(["Photo_1", "Photo_1"], stored.photoCharacterBindings.Select(b => b.photoName));
+        Assert.All(stored.photoCharacterBindings, b => Assert.Equal([CharacterSide.Left, CharacterSide.Right], b.charactersData.Select(c => c.side)));
+        Assert.True(stage.Host.DataFolder.Exists("Photo_1.png"));
     }
 
     [Fact]

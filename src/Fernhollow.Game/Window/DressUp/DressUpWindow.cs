@@ -229,7 +229,7 @@ public class DressUpWindow : BaseWindow
             OpenMetaWindow();
         }
 
-        // A photo whose file could not be written has told the player so; it is not announced as saved.
+        // A photo that was not stored (its file or its outfits refused) has told the player so; it is not announced as saved.
         if (saved)
         {
             OnSavedOnAlbum?.Invoke();
