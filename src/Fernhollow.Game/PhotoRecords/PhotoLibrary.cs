@@ -140,6 +140,33 @@ public sealed class PhotoLibrary
     }
 
     /// <summary>
+    /// Completes a delete that a stop cut off between its two writes. The mark is written first, so it is
+    /// what says the player deleted a photo: one marked that the document still lists goes from the document
+    /// now, instead of coming back in the album. A deleted name is never used again, so nothing else can
+    /// stand under it.
+    /// </summary>
+    /// <returns>Whether the document changed (and was saved).</returns>
+    public bool FinishInterruptedDeletions()
+    {
+        var deleted = DeletedNames();
+        if (deleted.Count == 0)
+        {
+            return false;
+        }
+
+        var data = _saveManager.Data;
+        var removed = data.savedPhotos.RemoveAll(deleted.Contains)
+            + data.photoCharacterBindings.RemoveAll(b => b.photoName is { } name && deleted.Contains(name));
+        if (removed == 0)
+        {
+            return false;
+        }
+
+        _saveManager.Save();
+        return true;
+    }
+
+    /// <summary>
     /// Takes a picture from outside (a file dropped onto the window): when it is a PNG that decodes and
     /// carries a sound record, it is copied into the data folder under the next photo name and bound;
     /// otherwise nothing changes and the outcome says why.

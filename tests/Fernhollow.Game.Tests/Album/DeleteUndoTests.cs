@@ -167,6 +167,21 @@ public sealed class DeleteUndoTests : IDisposable
         Assert.False(Host.Get<MetaWindow>().SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_delete_stopped_between_its_mark_and_the_document_is_finished_when_the_album_opens_again()
+    {
+        // As a kill between the two writes leaves it: Photo_1 marked deleted, the document still listing it.
+        Host.Store.SetString(PhotoLibrary.DeletedKey, "Photo_1");
+        _stage.Dispose();
+        _stage = Start();
+        OpenAlbum();
+
+        Assert.Equal(["Photo_0", "Photo_2"], _stage.TileNames);
+        Assert.DoesNotContain("Photo_1", StoredDocument, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_folder, "Photo_1.png")), "The file stays, as a delete leaves it.");
+        Assert.Empty(Host.Get<PhotoLibrary>().LostPhotoNames());
+    }
+
     // Photos carry their records, so a deleted photo's file that was not marked would be offered back.
     private AlbumStage Start() => new(new HeadlessHostOptions { UseSqliteStore = true, DataFolderPath = _folder, PngTextChunks = new PngTextChunks() });
 

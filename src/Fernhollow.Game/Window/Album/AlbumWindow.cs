@@ -64,6 +64,9 @@ public class AlbumWindow : BaseWindow
     private readonly IDataFolder _dataFolder = null!;
 
     [Inject]
+    private readonly PhotoLibrary _library = null!;
+
+    [Inject]
     private readonly IImageCodec _codec = null!;
 
     [Inject]
@@ -120,6 +123,7 @@ public class AlbumWindow : BaseWindow
         if (isActive)
         {
             _listed = false;
+            _library.FinishInterruptedDeletions();
             ShowIfEmpty();
             Listing = SpawnAlbumPhotos();
         }
