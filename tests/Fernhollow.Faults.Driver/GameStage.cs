@@ -240,8 +240,25 @@ internal sealed class GameStage : IDisposable
         var view = RectOf(viewport);
         var rect = RectOf(path);
         var centre = rect.Y + (rect.Height / 2);
-        direction = centre <= view.Y + 8 ? 1 : -1;
-        return centre > view.Y + 8 && centre < view.Bottom - 8;
+        direction = centre <= view.Y + (view.Height / 2) ? 1 : -1;
+
+        // In the view, and not under the list's own arrows at its ends: a press there lands on the target.
+        return centre > view.Y + 8 && centre < view.Bottom - 8 && Hits(path, rect);
+    }
+
+    private bool Hits(string path, Engine.Rendering.PixelRect rect)
+    {
+        var target = ScenePath.Parse(path).Find(Host.Scene.Root);
+        var centre = new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        for (var o = Host.InputRouter.HitTest(Host.Scene, centre, Host.Layout); o is not null; o = o.Parent)
+        {
+            if (o == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Engine.Rendering.PixelRect RectOf(string path) =>
