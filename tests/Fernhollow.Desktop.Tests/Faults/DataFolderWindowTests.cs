@@ -95,6 +95,37 @@ public sealed class DataFolderWindowTests : RealWindowTestClass
         Assert.Contains("[GalleryUser] Screenshot could not be written", run.Errors + run.Log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task On_a_data_folder_that_went_read_only_the_album_shows_the_players_photos_and_offers_none_back_as_lost()
+    {
+        MountNamespace.Require();
+        var data = Directory.CreateTempSubdirectory("fernhollow-read-only-album-").FullName;
+        try
+        {
+            const string photo = "tap MainScene/Canvas/DressUpWindow/PhotoButton\nwait 0.5\ntap MainScene/Canvas/WarningWindow/SavedGallery/CloseButton\nwait 0.3\n";
+            (await Window.RunAsync("until MainScene/Canvas/DressUpWindow\nwait 1\n" + photo + photo, "--data-dir", data)).AssertExit(0);
+
+            // The same folder again, made read-only in the game's own mount namespace: its store cannot be opened for writing.
+            var run = await Window.RunAsync(new GameRunOptions
+            {
+                Script = "until MainScene/Canvas/DressUpWindow\nwait 1\ndump start.json\ntap MainScene/Canvas/WarningWindow/StoreUnavailable/CloseButton\nwait 0.3\nkey Escape\nwait 0.5\ntap MainScene/Canvas/MetaWindow/PhotoButton\nwait 2\ndump album.json",
+                Arguments = ["--data-dir", data],
+                Wrapper = [.. MountNamespace.Shell, $"mount --bind {MountNamespace.Quote(data)} {MountNamespace.Quote(data)} && mount -o remount,bind,ro {MountNamespace.Quote(data)} && exec \"$@\"", "sh"],
+            });
+
+            run.AssertExit(0);
+            Assert.True(run.Dump("start.json").Single(e => e.Path == "MainScene/Canvas/WarningWindow/StoreUnavailable").ActiveInHierarchy);
+            var album = run.Dump("album.json");
+            const string tiles = "MainScene/Canvas/MetaWindow/AlbumWindow/Album/Viewport/AlbumScrollContent/";
+            Assert.Equal(["Photo_0", "Photo_1"], album.Where(e => e.ActiveInHierarchy && e.Path.StartsWith(tiles, StringComparison.Ordinal) && e.Path.Count(c => c == '/') == tiles.Count(c => c == '/')).Select(e => e.Name).Order(StringComparer.Ordinal));
+            Assert.DoesNotContain(album, e => e.Path == "MainScene/Canvas/PhotoRecordsWindow/RecoverPanel" && e.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static Dictionary<string, byte[]> Snapshot(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && Path.GetFileName(f) != Engine.Storage.DataFolderLock.FileName)
