@@ -314,7 +314,7 @@ public sealed class InputRouter : IInputRouter
         var controls = new List<FocusedControl>(rects.Count);
         foreach (var (control, (rect, _, clipped)) in rects)
         {
-            if (OnTop(frame, control, rect.Center) || (clipped && ListOf(control) is { } list && ListOnTop(frame, list.List)))
+            if (OnTop(frame, control, rect.Center) || (clipped && ListOf(control) is { } list && ListOnTop(frame, list)))
             {
                 controls.Add(new FocusedControl(control, rect));
             }
@@ -356,24 +356,8 @@ public sealed class InputRouter : IInputRouter
         FirstAtOrAbove<IPointerClickHandler>(Hit(frame with { Canvas = point }).Hit) == control;
 
     /// <summary>Whether a press at the middle of a list's view would land in the list (nothing covers it).</summary>
-    private bool ListOnTop(Frame frame, SceneObject list)
-    {
-        var view = list.GetComponent<ScrollRect>()?.Viewport ?? list.RectTransform;
-        if (view is null || CanvasSpace.LocalToCanvas(view) is not { } toCanvas)
-        {
-            return false;
-        }
-
-        for (var o = Hit(frame with { Canvas = Vector2.Transform(view.Rect.Center, toCanvas) }).Hit; o is not null; o = o.Parent)
-        {
-            if (o == list)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool ListOnTop(Frame frame, (SceneObject List, Rect View) list) =>
+        Hit(frame with { Canvas = list.View.Center }).Hit is { } hit && IsSelfOrBelow(hit, list.List);
 
     private static Rect Union(Rect a, Rect b) => Rect.FromPoints([a.Min, a.Max, b.Min, b.Max]);
 

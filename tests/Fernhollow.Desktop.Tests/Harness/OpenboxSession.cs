@@ -29,8 +29,8 @@ internal static class OpenboxSession
 
     private static async Task<bool> StartAsync(string openbox, string display)
     {
-        // Its output goes to a file of its own: a pipe would close under it while it runs on.
-        var log = Path.Combine(Path.GetTempPath(), $"fernhollow-openbox-{Guid.NewGuid():N}.log");
+        // Its output goes to a file of the test run's (removed with it): a pipe would close under it while it runs on.
+        var log = Path.Combine(RunFolders.Create(), "openbox.log");
         var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec '{openbox}' --sm-disable >'{log}' 2>&1"]) { UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
